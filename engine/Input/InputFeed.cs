@@ -1,0 +1,191 @@
+namespace Engine;
+
+/// <summary>
+/// Where a host puts input between frames: the window's mouse and keys, or a test's injected
+/// pointer, touches and tilt. Each frame takes one snapshot of it. A press and a release queued
+/// before the same frame both show in that frame.
+/// </summary>
+public sealed class InputFeed
+{
+    private sealed class Finger
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+        public readonly Queue<(TouchPhase Phase, Vector2 Pos)> Pending = new();
+        public bool Ended;
+    }
+
+    private readonly List<Finger> fingers = new();
+    private Vector2 mousePos = new(EngineInfo.ReferenceWidth / 2f, EngineInfo.ReferenceHeight / 2f);
+    private Vector2 lastMousePos;
+    private bool mouseHeld;
+    private int mouseDownEvents;
+    private int mouseUpEvents;
+    private Vector2 scroll;
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> pressed = new();
+    private readonly HashSet<KeyCode> released = new();
+
+    public Vector3 Acceleration { get; set; } = new(0, -1, 0);
+
+    /// <summary>True while real touches are in use: the first touch then drives the pointer.</summary>
+    private bool TouchMode => fingers.Count > 0;
+
+    // ---- mouse / primary pointer ----
+
+    public void MouseMove(Vector2 screen) => mousePos = screen;
+
+    public void MouseDown(Vector2 screen)
+    {
+        mousePos = screen;
+        if (!mouseHeld) mouseDownEvents++;
+        mouseHeld = true;
+    }
+
+    public void MouseUp(Vector2 screen)
+    {
+        mousePos = screen;
+        if (mouseHeld) mouseUpEvents++;
+        mouseHeld = false;
+    }
+
+    public void AddScroll(Vector2 delta) => scroll += delta;
+
+    public bool MouseHeld => mouseHeld;
+    public Vector2 MousePosition => mousePos;
+
+    // ---- touches ----
+
+    public void TouchBegin(int id, Vector2 screen)
+    {
+        var f = fingers.Find(x => x.Id == id && !x.Ended);
+        if (f == null)
+        {
+            f = new Finger { Id = id, Position = screen, LastPosition = screen };
+            fingers.Add(f);
+        }
+        f.Pending.Enqueue((TouchPhase.Began, screen));
+    }
+
+    public void TouchMove(int id, Vector2 screen) => FingerOf(id)?.Pending.Enqueue((TouchPhase.Moved, screen));
+
+    public void TouchEnd(int id, Vector2? screen = null)
+    {
+        var f = FingerOf(id);
+        f?.Pending.Enqueue((TouchPhase.Ended, screen ?? f.Position));
+    }
+
+    public void TouchCancel(int id)
+    {
+        var f = FingerOf(id);
+        f?.Pending.Enqueue((TouchPhase.Canceled, f.Position));
+    }
+
+    private Finger? FingerOf(int id) => fingers.LastOrDefault(x => x.Id == id);
+
+    // ---- keys ----
+
+    public void KeyDown(KeyCode key)
+    {
+        if (held.Add(key)) pressed.Add(key);
+    }
+
+    public void KeyUp(KeyCode key)
+    {
+        if (held.Remove(key)) released.Add(key);
+    }
+
+    /// <summary>Down and up before the same frame.</summary>
+    public void KeyPress(KeyCode key)
+    {
+        pressed.Add(key);
+        released.Add(key);
+    }
+
+    // ---- snapshot ----
+
+    internal InputFrame Snapshot(float dt)
+    {
+        var f = new InputFrame { Acceleration = Acceleration, Scroll = scroll };
+        scroll = Vector2.zero;
+        foreach (var k in pressed) f.KeysDown.Add(k);
+        foreach (var k in held) f.KeysHeld.Add(k);
+        foreach (var k in released) f.KeysUp.Add(k);
+        pressed.Clear();
+        released.Clear();
+
+        if (TouchMode) SnapshotTouches(f, dt);
+        else SnapshotMouse(f, dt);
+        return f;
+    }
+
+    private void SnapshotMouse(InputFrame f, float dt)
+    {
+        f.PointerPosition = new Vector3(mousePos.x, mousePos.y, 0);
+        f.PointerDelta = mousePos - lastMousePos;
+        f.PointerDown = mouseDownEvents > 0;
+        f.PointerUp = mouseUpEvents > 0;
+        f.PointerHeld = mouseHeld;
+        if (f.PointerDown || f.PointerHeld || f.PointerUp)
+        {
+            TouchPhase phase = f.PointerDown ? TouchPhase.Began
+                : f.PointerUp && !mouseHeld ? TouchPhase.Ended
+                : f.PointerDelta.sqrMagnitude > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+            f.Touches.Add(new Touch
+            {
+                fingerId = 0, position = mousePos, rawPosition = mousePos,
+                deltaPosition = phase == TouchPhase.Began ? Vector2.zero : f.PointerDelta,
+                deltaTime = dt, tapCount = 1, phase = phase,
+            });
+        }
+        mouseDownEvents = mouseUpEvents = 0;
+        lastMousePos = mousePos;
+    }
+
+    private void SnapshotTouches(InputFrame f, float dt)
+    {
+        foreach (var finger in fingers.ToArray())
+        {
+            TouchPhase phase;
+            if (finger.Pending.Count > 0)
+            {
+                // One phase change per frame and finger: a touch that began and ended before the
+                // same frame shows Began now and Ended next frame.
+                var (p, pos) = finger.Pending.Dequeue();
+                while (p == TouchPhase.Moved && finger.Pending.Count > 0 && finger.Pending.Peek().Phase == TouchPhase.Moved)
+                    (p, pos) = finger.Pending.Dequeue();
+                finger.Position = pos;
+                phase = p;
+            }
+            else phase = TouchPhase.Stationary;
+
+            var delta = phase == TouchPhase.Began ? Vector2.zero : finger.Position - finger.LastPosition;
+            if (phase == TouchPhase.Moved && delta.sqrMagnitude == 0) phase = TouchPhase.Stationary;
+            f.Touches.Add(new Touch
+            {
+                fingerId = finger.Id, position = finger.Position, rawPosition = finger.Position,
+                deltaPosition = delta, deltaTime = dt, tapCount = 1, phase = phase,
+            });
+            finger.LastPosition = finger.Position;
+            if (phase is TouchPhase.Ended or TouchPhase.Canceled) finger.Ended = true;
+        }
+        fingers.RemoveAll(x => x.Ended && x.Pending.Count == 0);
+
+        if (f.Touches.Count > 0)
+        {
+            var primary = f.Touches[0];
+            f.PointerPosition = new Vector3(primary.position.x, primary.position.y, 0);
+            f.PointerDelta = primary.deltaPosition;
+            f.PointerDown = primary.phase == TouchPhase.Began;
+            f.PointerUp = primary.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            f.PointerHeld = !f.PointerUp;
+            mousePos = primary.position;
+        }
+        else
+        {
+            f.PointerPosition = new Vector3(mousePos.x, mousePos.y, 0);
+        }
+        lastMousePos = mousePos;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    Android,
+    IPhonePlayer,
+    WindowsPlayer,
+    OSXPlayer,
+}

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum MaskMode
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}
