@@ -67,7 +67,22 @@ public class EngineHost
         RenderSystem.Reset();
         AudioSystem.Reset();
         Random.InitState(options.Seed);
+        UsePrefs(options);
         EngineHooks.RaiseReset();
+    }
+
+    private static void UsePrefs(HostOptions options)
+    {
+        if (Prefs.Store is IDisposable old) old.Dispose();
+        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), EngineInfo.GameName + "-test-" + Guid.NewGuid().ToString("N")[..8]);
+        Application.persistentDataPath = options.DataDir != null ? DataFolder.Resolve(dataDir) : dataDir;
+        if (options.PersistentPrefs)
+        {
+            var store = new SqlitePrefsStore(Application.persistentDataPath);
+            foreach (var (k, v) in options.Prefs) if (!store.HasKey(k)) store.SetValue(k, v);
+            Prefs.Use(store);
+        }
+        else Prefs.Use(new MemoryPrefsStore(options.Prefs));
     }
 
     /// <summary>Runs one frame with the given real time step in seconds.</summary>

@@ -77,6 +77,8 @@ public static class SceneManager
             return;
         }
         World.UnloadActive();
+        PhysicsSystem.OnSceneUnloaded();
+        TweenSystem.OnSceneUnloaded();
         EngineHooks.RaiseSceneUnloaded();
         World.BeginScene(name, index);
         Time.levelLoadTime = Time.timeD;

@@ -6,4 +6,7 @@ internal static class TweenSystem
     internal static void Reset() { }
 
     internal static void Update() { }
+
+    /// <summary>Drops tweens whose targets died with the old scene.</summary>
+    internal static void OnSceneUnloaded() { }
 }
