@@ -98,7 +98,7 @@ public sealed class CpuImage
     /// <summary>A new image of the given size, resampled smoothly.</summary>
     public CpuImage Resize(int width, int height)
     {
-        using var source = SkiaPixels.ToSkImage(this);
+        using var source = SkiaPixels.ToSkImage(this, premultiplied: true);
         return SkiaPixels.Render(width, height, canvas =>
             canvas.DrawImage(source, new SKRect(0, 0, width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
     }
@@ -108,7 +108,7 @@ public sealed class CpuImage
     {
         try
         {
-            using var image = SkiaPixels.ToSkImage(this);
+            using var image = SkiaPixels.ToSkImage(this, premultiplied: false);
             using var data = image.Encode(SKEncodedImageFormat.Png, 100)
                 ?? throw new InvalidOperationException("PNG encoding failed");
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

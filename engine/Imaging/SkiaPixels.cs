@@ -31,14 +31,23 @@ internal static class SkiaPixels
         return image;
     }
 
-    /// <summary>A Skia copy of the image, for encoding or drawing it scaled.</summary>
-    public static unsafe SKImage ToSkImage(CpuImage image)
+    /// <summary>
+    /// A Skia copy of the image. Premultiplied for drawing: Skia filters and builds mipmaps in the
+    /// stored form, and averaging unpremultiplied pixels with transparent black darkens the edges.
+    /// Unpremultiplied for encoding, which then stays lossless.
+    /// </summary>
+    public static unsafe SKImage ToSkImage(CpuImage image, bool premultiplied)
     {
         fixed (byte* p = image.Pixels)
         {
             using var pixmap = new SKPixmap(UnpremulInfo(image.Width, image.Height), (IntPtr)p, image.Width * 4);
-            return SKImage.FromPixelCopy(pixmap)
-                ?? throw new InvalidOperationException("Skia could not copy the image");
+            if (!premultiplied)
+                return SKImage.FromPixelCopy(pixmap) ?? throw new InvalidOperationException("Skia could not copy the image");
+
+            using var bitmap = new SKBitmap(pixmap.Info.WithAlphaType(SKAlphaType.Premul));
+            if (!pixmap.ReadPixels(bitmap.PeekPixels()))
+                throw new InvalidOperationException("Skia could not premultiply the image");
+            return SKImage.FromPixelCopy(bitmap.PeekPixels()) ?? throw new InvalidOperationException("Skia could not copy the image");
         }
     }
 }
