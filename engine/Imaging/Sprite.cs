@@ -65,5 +65,14 @@ public sealed class Sprite
     public static Sprite Create(CpuImage texture, float pivotX = 0.5f, float pivotY = 0.5f, string name = "") =>
         Create(texture, texture.Bounds, pivotX, pivotY, EngineInfo.PixelsPerUnit, name);
 
+    /// <summary>Normalised pivot (0..1, y up).</summary>
+    public Vector2 pivotNormalized => new(PivotX, PivotY);
+
+    /// <summary>Pivot in pixels from the bottom-left of the sprite's rectangle.</summary>
+    public Vector2 pivot => new(PivotX * rect.Width, PivotY * rect.Height);
+
+    /// <summary>Local bounds in world units, relative to the pivot.</summary>
+    public Bounds bounds => new(new Vector3(BoundsCenterX, BoundsCenterY, 0), new Vector3(BoundsWidth, BoundsHeight, 0));
+
     public override string ToString() => $"Sprite {name} {rect}";
 }
