@@ -65,6 +65,7 @@ public class EngineHost
         TweenSystem.Reset();
         AnimationSystem.Reset();
         RenderSystem.Reset();
+        DrawSources.Reset();
         AudioSystem.Reset();
         Random.InitState(options.Seed);
         UsePrefs(options);

@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>
+/// Something drawn in the world's sorted order besides plain renderers: canvases rendered by a
+/// camera or in world space sort among the sprites by their sorting layer and order.
+/// </summary>
+internal interface ISortedDrawSource
+{
+    bool IsVisible { get; }
+    int SortingLayerValue { get; }
+    int SortingOrder { get; }
+    float Depth { get; }
+    GameObject Owner { get; }
+
+    /// <summary>Appends this source's items, in their own drawing order.</summary>
+    void Emit(DrawList list, Camera camera);
+}
