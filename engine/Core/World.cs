@@ -34,6 +34,7 @@ internal static class World
         objectsDirty = false;
         delayedDestroys.Clear();
         pendingDestroy.Clear();
+        templates.Roots.Clear();
         hierarchyVersion++;
     }
 
@@ -408,6 +409,23 @@ internal static class World
         persistent.Roots.Add(root);
         hierarchyVersion++;
     }
+
+    /// <summary>Templates (loaded prefabs) live outside every scene: no callbacks, invisible to queries.</summary>
+    internal static readonly SceneData templates = new("Templates", -1);
+
+    internal static void MakeTemplate(GameObject root)
+    {
+        root.sceneData?.Roots.Remove(root.transformField);
+        root.sceneData = templates;
+        templates.Roots.Add(root.transformField);
+        var all = root.GetComponentsInChildren<Transform>(true).Select(t => t.owner).ToHashSet();
+        allObjects.RemoveAll(all.Contains);
+        scripts.RemoveAll(s => all.Contains(s.owner));
+        scriptsDirty = true;
+        hierarchyVersion++;
+    }
+
+    internal static bool IsTemplate(GameObject go) => SceneOf(go) == templates;
 
     internal static bool IsPersistent(GameObject go) => SceneOf(go) == persistent;
 
