@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The two faces the game writes with (DejaVu Sans regular and bold), loaded large with every code
+/// point the game shows and filtered smoothly; raylib's own font stands in when they are missing.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled down, so big titles stay sharp.</summary>
+    public const int BaseSize = 96;
+
+    public sealed class Face
+    {
+        public Font Font;
+        public TrueTypeMetrics? Metrics;
+        public bool Owned;
+
+        /// <summary>Raylib's size for text of the given em size.</summary>
+        public float SizeFor(float emSize) => Metrics is { } m ? m.RaylibSize(emSize) : emSize;
+
+        /// <summary>Distance between baselines for the given em size.</summary>
+        public float LineHeight(float emSize) =>
+            Metrics is { } m ? emSize * (m.Ascender - m.Descender + m.LineGap) / m.UnitsPerEm : emSize * 1.2f;
+    }
+
+    public Face Regular { get; }
+    public Face Bold { get; }
+
+    public FontSet(Func<bool, string?> locate)
+    {
+        Regular = Load(locate(false), "regular");
+        Bold = Load(locate(true), "bold");
+        if (!Bold.Owned && Regular.Owned) Bold = Regular;
+    }
+
+    public Face For(bool bold) => bold ? Bold : Regular;
+
+    private static Face Load(string? path, string style)
+    {
+        if (path != null && File.Exists(path))
+        {
+            var font = Raylib.LoadFontEx(path, BaseSize, CodePoints.All, CodePoints.All.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Debug.Log($"Font: {style} face from {path} ({font.GlyphCount} glyphs)");
+                return new Face { Font = font, Metrics = TrueTypeMetrics.Read(path), Owned = true };
+            }
+            Debug.LogWarning($"Font: could not load {path}");
+        }
+        Debug.LogWarning($"Font: DejaVu Sans ({style}) not found, using the built-in font; install fonts-dejavu-core");
+        return new Face { Font = Raylib.GetFontDefault(), Owned = false };
+    }
+
+    public void Dispose()
+    {
+        if (Regular.Owned) Raylib.UnloadFont(Regular.Font);
+        if (Bold.Owned && !ReferenceEquals(Bold, Regular)) Raylib.UnloadFont(Bold.Font);
+    }
+}
