@@ -120,6 +120,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             state.Effect = EffectKind.MaskWrite;
             foreach (var item in items)
             {
+                state.Params = new NumVector4(EffectValues.Float(item.EffectParams, 0f, "alphaCutoff"), 0, 0, 0);
                 SetClip(item.Clip, h);
                 DrawTriangles(item, state);
             }
@@ -194,14 +195,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 break;
             case "backface-white" or "Custom/BackfaceWhiteSprite":
                 state.Effect = EffectKind.BackfaceWhite;
-                state.Params = new NumVector4(IsMirrored(item) ? 1f : 0f, 0, 0, 0);
+                state.Params = new NumVector4(EffectValues.Float(p, IsMirrored(item) ? 1f : 0f, "back"), 0, 0, 0);
                 break;
             case "scratch":
                 var mask = EffectValues.Image(p, "mask", "_MaskTex");
                 if (mask == null) break;
                 state.Effect = EffectKind.Scratch;
                 state.EffectMask = textures.Get(mask).Id;
-                state.MaskRect = EffectValues.Rect(p, new NumVector4(0, 0, 1, 1), "maskRect", "_Offset");
+                state.MaskRect = EffectValues.Rect(p, new NumVector4(0, 0, 1, 1), "region", "_Offset");
                 break;
             case "tint":
                 state.Effect = EffectKind.Tint;

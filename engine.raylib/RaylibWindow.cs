@@ -75,6 +75,7 @@ public sealed class RaylibWindow : IDisposable
 
             if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
                 return renderer.HasTarget && Screenshot.Save(renderer.Target, options.ScreenshotPath) ? 0 : 1;
+            if (options.StopAfterFrames is { } stop && frames >= stop) break;
         }
         if (!Application.QuitRequested) Application.Quit();
         return 0;

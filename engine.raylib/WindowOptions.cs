@@ -18,6 +18,9 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; set; }
     public int ScreenshotFrames { get; set; } = 1;
 
+    /// <summary>Stop after this many frames (no screenshot); null runs until the window closes.</summary>
+    public int? StopAfterFrames { get; set; }
+
     /// <summary>Finds the regular (false) or bold (true) font file; null uses the system search.</summary>
     public Func<bool, string?>? FontLocator { get; set; }
 }
