@@ -3,9 +3,11 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Moves the window's mouse and keys into the engine's input feed once a frame. The mouse is
-/// finger 0, mapped into logical pixels with the origin at the bottom left; the arrow keys lean
-/// the tilt vector, which rests at (0, -1, 0) like an upright phone.
+/// Moves the window's mouse and keys into the engine's input feed once a frame. The left button
+/// is finger 0, mapped into logical pixels with the origin at the bottom left. The right button
+/// puts down finger 1, which stays where it was pressed while held, so two-finger gestures (hold
+/// one thing, tap another) can be played with a mouse. The arrow keys lean the tilt vector, which
+/// rests at (0, -1, 0) like an upright phone.
 /// </summary>
 internal sealed class InputPump
 {
@@ -30,9 +32,14 @@ internal sealed class InputPump
         var m = Raylib.GetMousePosition();
         var position = new Vector2(m.X, logicalHeight - m.Y);
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) feed.MouseDown(position);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) feed.MouseUp(position);
-        else if (position != lastPosition) feed.MouseMove(position);
+        // Fingers go in as touches, so that a second one can join; the hover position still
+        // follows the mouse while no finger is down.
+        if (position != lastPosition) feed.MouseMove(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) feed.TouchBegin(0, position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) feed.TouchEnd(0, position);
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && position != lastPosition) feed.TouchMove(0, position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) feed.TouchBegin(1, position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Right)) feed.TouchEnd(1);
         lastPosition = position;
 
         var wheel = Raylib.GetMouseWheelMoveV();
