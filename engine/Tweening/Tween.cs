@@ -112,8 +112,8 @@ public class Tween
     public CustomYieldInstruction WaitForCompletion() => new TweenCompletionWait(this);
 
     /// <summary>
-    /// A task that finishes when the tween completes or is killed. Awaiting the tween itself
-    /// resumes in the very frame it ended; awaiting this task resumes in the next frame's scheduled pass.
+    /// A task that finishes, on the main thread at the end of the tween pass, when the tween
+    /// completes or is killed; for Task.WhenAll and the like. To wait for one tween, await it directly.
     /// </summary>
     public Task AsTask()
     {
