@@ -32,7 +32,7 @@ internal sealed class PunchTween : Tween
         setter(t >= 1f || t <= 0f ? start : start + punch * Wave(t));
     }
 
-    internal float Wave(float t)
+    private float Wave(float t)
     {
         float s = MathF.Sin(t * vibrato * 2f * MathF.PI);
         if (s < 0f) s *= elasticity;

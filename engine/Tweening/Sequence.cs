@@ -148,8 +148,9 @@ public sealed class Sequence : Tween
             lastLoop = 0;
             lastLocal = -1;
         }
-        if (loop - lastLoop > 2 && loopType != LoopType.Yoyo)
-            lastLoop = loop - 1; // Whole loops skipped in one step: play only the last boundary.
+        // Whole loops passed in one step (a long frame): play only the last boundaries, keeping
+        // the direction of the loop the children are in.
+        if (loop - lastLoop > 3) lastLoop = loopType == LoopType.Yoyo ? lastLoop + ((loop - lastLoop - 2) & ~1) : loop - 1;
         while (lastLoop < loop)
         {
             MoveTo(Forward(lastLoop) ? duration : 0);

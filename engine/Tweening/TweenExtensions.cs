@@ -119,7 +119,7 @@ public static class TweenExtensions
     /// <summary>
     /// Moves (world position) from where it is through the points at constant speed. Use
     /// OnWaypointChange for the points reached; <paramref name="resolution"/> is the samples per
-    /// segment that measure a curved path.
+    /// segment that measure a curved path. With SetRelative the points are offsets from the start.
     /// </summary>
     public static Tween TweenPath(this Transform t, Vector3[] points, float duration, PathType type = PathType.Linear, int resolution = 10) =>
         Own(new PathTween(() => t.position, v => t.position = v, points, duration, type, resolution), t);

@@ -59,8 +59,9 @@ internal static class TweenSystem
             for (int i = 0; i < count; i++)
             {
                 var t = list[i];
-                if (t.killed || t.parent != null || t.paused || t.createdFrame >= frame) continue;
+                if (t.killed || t.parent != null || t.createdFrame >= frame) continue;
                 if (t.TargetDead()) { t.End(fireKill: false); continue; }
+                if (t.paused) continue;
                 t.Goto(t.position + (t.unscaled ? unscaled : scaled));
                 if (t.completed && !t.killed) t.End(fireKill: true);
             }

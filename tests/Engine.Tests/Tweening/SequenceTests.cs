@@ -282,4 +282,68 @@ public class SequenceTests
         Assert.Equal(1f, seq.Duration, 5);
         Assert.Contains(h.Log, l => l.Level == LogLevel.Warning);
     }
+
+    [Fact]
+    public void NestedSequencesPlayAndLoopAsOneTimeline()
+    {
+        Transform a = null!;
+        Sequence outer = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            a = new GameObject("A").transform;
+            var inner = Tweens.Sequence()
+                .Append(a.TweenMoveX(1f, 0.5f).SetEase(Ease.Linear))
+                .Append(a.TweenMoveX(2f, 0.5f).SetEase(Ease.Linear));
+            outer = Tweens.Sequence()
+                .Append(inner)
+                .Append(a.TweenMoveX(3f, 0.5f).SetEase(Ease.Linear))
+                .SetLoops(2);
+        });
+        Assert.Equal(1.5f, outer.Duration, 5);
+        h.Frames(75);   // 1.25 s
+        Assert.Equal(2.5f, a.position.x, 3);
+        h.Frames(30);   // 1.75 s: the second loop started again from 0
+        Assert.Equal(0.5f, a.position.x, 3);
+        Assert.True(Tweens.IsTweening(a));
+        h.RunFor(1.5);
+        Assert.Equal(3f, a.position.x);
+    }
+
+    [Fact]
+    public void KillingByTargetReachesIntoNestedSequences()
+    {
+        Transform a = null!;
+        Sequence outer = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            a = new GameObject("A").transform;
+            outer = Tweens.Sequence()
+                .AppendInterval(0.5f)
+                .Append(Tweens.Sequence().Append(a.TweenMoveX(1f, 0.5f)));
+        });
+        h.Frames(5);
+        Assert.Equal(1, Tweens.Kill(a));
+        Assert.False(outer.IsActive());
+    }
+
+    [Fact]
+    public void SceneChangeDropsSequencesHoldingDeadTargets()
+    {
+        Transform a = null!;
+        Sequence seq = null!;
+        int completes = 0;
+        var h = HeadlessHost.Start(() =>
+        {
+            a = new GameObject("A").transform;
+            seq = Tweens.Sequence().AppendInterval(1f).Append(a.TweenMoveX(1f, 0.5f));
+            seq.OnComplete(() => completes++);
+        }, new HostOptions { Setup = () => SceneCatalogue.Register("Other", () => { }) });
+        h.Frames(5);
+        SceneManager.LoadScene("Other");
+        h.Frame();
+        Assert.False(seq.IsActive());
+        Assert.Equal(0, Tweens.ActiveCount);
+        h.RunFor(2);
+        Assert.Equal(0, completes);
+    }
 }

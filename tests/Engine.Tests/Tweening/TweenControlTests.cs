@@ -102,6 +102,19 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void KillFromItsOwnCallbackPreventsOnComplete()
+    {
+        int completes = 0, kills = 0;
+        Tween tween = null!;
+        var h = HeadlessHost.Start(() => tween = Tweens.To(() => 0f, _ => { }, 1f, 0.5f)
+            .OnStepComplete(() => tween.Kill()).OnComplete(() => completes++).OnKill(() => kills++));
+        h.RunFor(1);
+        Assert.False(tween.IsActive());
+        Assert.Equal(0, completes);
+        Assert.Equal(1, kills);
+    }
+
+    [Fact]
     public void KillByTargetCanCompleteFirst()
     {
         Transform t = null!;
