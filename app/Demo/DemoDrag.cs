@@ -28,7 +28,8 @@ public sealed class DemoDrag : Script
             {
                 grabOffset = held.transform.position - world;
                 held.sortingOrder = ++topOrder;
-                held.transform.localScale = Vector3.one * 1.08f;
+                held.transform.localScale = Vector3.one;
+                held.transform.TweenScale(1.12f, 0.15f).SetEase(Ease.OutBack);
                 Play("touch");
             }
         }
@@ -39,7 +40,8 @@ public sealed class DemoDrag : Script
         }
         if (held != null && Input.GetMouseButtonUp(0))
         {
-            held.transform.localScale = Vector3.one;
+            Tweens.Kill(held.transform);
+            held.transform.TweenScale(1f, 0.2f).SetEase(Ease.OutQuad);
             held = null;
             drops++;
             if (status != null) status.text = drops == 1 ? "Dropped 1 toy" : $"Dropped {drops} toys";
