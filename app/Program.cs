@@ -50,6 +50,7 @@ public static class Program
             Setup = RegisterScenes,
         });
         Debug.Log($"Data folder: {Application.persistentDataPath}");
+        Application.UrlOpener = OpenInBrowser;
         if (demoRegistered) host.Renderer = DemoOverlay.Emit;
         int code = window.Run(host);
         if (Prefs.Store is IDisposable store) store.Dispose();
@@ -65,6 +66,21 @@ public static class Program
     }
 
     private static bool demoRegistered;
+
+    // The engine passes only checked http(s) addresses; they go to the desktop's opener as one argument, never through a shell.
+    private static void OpenInBrowser(string url)
+    {
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(info)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Could not open {url}: {e.Message}");
+        }
+    }
 
     private static bool IsScene(string scene) =>
         int.TryParse(scene, out int index) ? SceneCatalogue.Has(index) : SceneCatalogue.Has(scene);
