@@ -339,6 +339,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 }
             }
             Raylib.DrawTextEx(face.Font, line, new NumVector2(x, y), size, 0, fill);
+            if (face.Embolden && item.Bold)
+                Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Max(1f, size * 0.03f), y), size, 0, fill);
         }
     }
 

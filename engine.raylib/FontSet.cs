@@ -17,6 +17,9 @@ internal sealed class FontSet : IDisposable
         public TrueTypeMetrics? Metrics;
         public bool Owned;
 
+        /// <summary>Stands in for a missing bold face: drawn twice, a little apart.</summary>
+        public bool Embolden;
+
         /// <summary>Raylib's size for text of the given em size.</summary>
         public float SizeFor(float emSize) => Metrics is { } m ? m.RaylibSize(emSize) : emSize;
 
@@ -30,14 +33,25 @@ internal sealed class FontSet : IDisposable
 
     public FontSet(Func<bool, string?> locate)
     {
-        Regular = Load(locate(false), "regular");
-        Bold = Load(locate(true), "bold");
-        if (!Bold.Owned && Regular.Owned) Bold = Regular;
+        Regular = Load(locate(false), "regular") ?? Fallback("regular");
+        var boldPath = locate(true);
+        if (Regular.Owned && boldPath == null)
+        {
+            Debug.LogWarning("Font: DejaVu Sans Bold not found, bold text is drawn from the regular face");
+            Bold = new Face { Font = Regular.Font, Metrics = Regular.Metrics, Owned = false, Embolden = true };
+        }
+        else Bold = Load(boldPath, "bold") ?? Fallback("bold");
     }
 
     public Face For(bool bold) => bold ? Bold : Regular;
 
-    private static Face Load(string? path, string style)
+    private static Face Fallback(string style)
+    {
+        Debug.LogWarning($"Font: DejaVu Sans ({style}) not found, using the built-in font; install fonts-dejavu-core");
+        return new Face { Font = Raylib.GetFontDefault(), Owned = false };
+    }
+
+    private static Face? Load(string? path, string style)
     {
         if (path != null && File.Exists(path))
         {
@@ -51,13 +65,12 @@ internal sealed class FontSet : IDisposable
             }
             Debug.LogWarning($"Font: could not load {path}");
         }
-        Debug.LogWarning($"Font: DejaVu Sans ({style}) not found, using the built-in font; install fonts-dejavu-core");
-        return new Face { Font = Raylib.GetFontDefault(), Owned = false };
+        return null;
     }
 
     public void Dispose()
     {
         if (Regular.Owned) Raylib.UnloadFont(Regular.Font);
-        if (Bold.Owned && !ReferenceEquals(Bold, Regular)) Raylib.UnloadFont(Bold.Font);
+        if (Bold.Owned) Raylib.UnloadFont(Bold.Font);
     }
 }
