@@ -30,6 +30,8 @@ internal sealed class BodyProxy(Rigidbody2D? rb, Collider2D? lone, ABody body, A
     internal float SavedAngular;
     internal Vector2 PrePosition;
     internal float PreAngle;
+    internal Vector2? MoveTarget;
+    internal float? TurnTarget;
 
     /// <summary>The fixtures made for one collider, and the local shape they were made from.</summary>
     internal sealed class Part(Collider2D collider)

@@ -249,6 +249,8 @@ internal static class PhysicsDynamics
             }
         }
 
+        proxy.MoveTarget = rb.moveTarget;
+        proxy.TurnTarget = rb.rotationTarget is { } deg ? b.Rotation + WrapAngle(deg * Mathf.Deg2Rad - b.Rotation) : null;
         if (rb.moveTarget is { } target)
         {
             SaveVelocity(proxy);
@@ -523,6 +525,11 @@ internal static class PhysicsDynamics
                     if ((rb.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = proxy.PrePosition.y; v.Y = 0f; }
                     b.SetTransform(p, b.Rotation);
                     b.LinearVelocity = v;
+                }
+                if (proxy.Type == ABodyType.Kinematic && (proxy.MoveTarget != null || proxy.TurnTarget != null))
+                {
+                    // Kinematic moves always arrive, even past the solver's travel limit per step.
+                    b.SetTransform(proxy.MoveTarget is { } at ? Vec(at) : b.Position, proxy.TurnTarget ?? b.Rotation);
                 }
                 var pos = b.Position;
                 var old = t.position;
