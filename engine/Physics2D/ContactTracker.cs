@@ -12,6 +12,7 @@ internal static class ContactTracker
     private static readonly List<Candidate> candidates = new();
     private static readonly HashSet<long> overlapping = new();
     private static readonly List<long> keys = new();
+    private static readonly Dictionary<int, Collider2D> byId = new();
 
     private readonly struct Candidate(Collider2D c, WorldShape s, Rigidbody2D? rb)
     {
@@ -28,6 +29,7 @@ internal static class ContactTracker
         candidates.Clear();
         overlapping.Clear();
         keys.Clear();
+        byId.Clear();
     }
 
     internal static int TriggerCount => triggers.Count;
@@ -73,12 +75,14 @@ internal static class ContactTracker
     internal static void TriggerPass()
     {
         candidates.Clear();
+        byId.Clear();
         foreach (var c in PhysicsSystem.Colliders)
         {
             if (!c.TakesPart) continue;
             var s = c.Shape;
             if (s.IsEmpty) continue;
             candidates.Add(new Candidate(c, s, c.attachedRigidbody));
+            byId[c.colliderId] = c;
         }
         // Sweep along x: only pairs whose boxes meet on x are tested.
         candidates.Sort(static (a, b) => a.Shape.Min.x.CompareTo(b.Shape.Min.x));
@@ -115,20 +119,12 @@ internal static class ContactTracker
         var started = keys.ToArray();
         foreach (var k in started)
         {
-            var a = FindCollider((int)(k >> 32));
-            var b = FindCollider((int)(k & 0xffffffff));
-            if (a == null || b == null || !a.TakesPart || !b.TakesPart || triggers.ContainsKey(k)) continue;
+            if (!byId.TryGetValue((int)(k >> 32), out var a) || !byId.TryGetValue((int)(k & 0xffffffff), out var b)) continue;
+            if (!a.TakesPart || !b.TakesPart || triggers.ContainsKey(k)) continue;
             var p = new ContactPair(a, b, trigger: true);
             triggers[k] = p;
             RaiseTrigger(p, enter: true, leaving: false);
         }
-    }
-
-    private static Collider2D? FindCollider(int id)
-    {
-        foreach (var c in candidates)
-            if (c.Collider.colliderId == id) return c.Collider;
-        return null;
     }
 
     // ---- collisions ----

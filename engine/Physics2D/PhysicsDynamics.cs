@@ -94,7 +94,7 @@ internal static class PhysicsDynamics
 
     private static void Sync(float dt)
     {
-        foreach (var list in bodyParts.Values) list.Clear();
+        bodyParts.Clear();
         staticSolids.Clear();
         regions.Clear();
         foreach (var c in PhysicsSystem.Colliders)

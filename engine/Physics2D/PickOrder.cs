@@ -6,19 +6,19 @@ namespace Engine;
 /// </summary>
 internal static class PickOrder
 {
-    private readonly struct Key(Collider2D c)
+    private readonly struct Key(Collider2D c, Renderer? r)
     {
         public readonly Collider2D Collider = c;
         public readonly float Z = c.transform.position.z;
-        public readonly int Layer = c.owner.GetComponent<Renderer>()?.sortingLayerValue ?? 0;
-        public readonly int Order = c.owner.GetComponent<Renderer>()?.sortingOrder ?? 0;
+        public readonly int Layer = r?.sortingLayerValue ?? 0;
+        public readonly int Order = r?.sortingOrder ?? 0;
     }
 
     internal static void Sort(List<Collider2D> list)
     {
         if (list.Count < 2) return;
         var keys = new Key[list.Count];
-        for (int i = 0; i < keys.Length; i++) keys[i] = new Key(list[i]);
+        for (int i = 0; i < keys.Length; i++) keys[i] = new Key(list[i], list[i].owner.GetComponent<Renderer>());
         Array.Sort(keys, Compare);
         for (int i = 0; i < keys.Length; i++) list[i] = keys[i].Collider;
     }

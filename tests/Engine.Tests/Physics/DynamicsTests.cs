@@ -47,6 +47,22 @@ public class DynamicsTests
         // It hit at about sqrt(2 * 9.81 * 3) = 7.7 units/s.
         Assert.InRange(onBlock.relativeVelocity.y, 5f, 9f);
         Assert.True(rb.IsTouching(h.Find("Ground")!.GetComponent<Collider2D>()!));
+
+        // Turning the collider off ends the contact at once, on both sides; it comes back by itself.
+        ContactLog.Clear();
+        var collider = box.GetComponent<BoxCollider2D>()!;
+        collider.enabled = false;
+        Assert.Equal(new[] { "ground.CollisionExit(Block)", "block.CollisionExit(Ground)" }, ContactLog.Journal);
+        collider.enabled = true;
+        h.Frames(3);
+        Assert.Equal(4, ContactLog.Journal.Count);
+        Assert.Equal("block.CollisionEnter(Ground)", ContactLog.Journal[3]);
+
+        // Lifted away by game code: the contact ends after the next step.
+        ContactLog.Clear();
+        box.transform.position = new Vector3(0, 5, 3);
+        h.Frames(3);
+        Assert.Equal(new[] { "ground.CollisionExit(Block)", "block.CollisionExit(Ground)" }, ContactLog.Journal);
     }
 
     [Fact]

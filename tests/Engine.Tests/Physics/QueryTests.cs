@@ -153,4 +153,93 @@ public class QueryTests
         Assert.Equal(1 << first, m.value);
         Assert.Equal(-1, LayerMask.NameToLayer(""));
     }
+
+    public static TheoryData<string, float, float, bool> ShapePoints => new()
+    {
+        // Circle r 0.5 at (0, 0) under scale (3, 1): radius 1.5.
+        { "circle", 1.4f, 0f, true },
+        { "circle", 0f, 1.45f, true },
+        { "circle", 1.1f, 1.1f, false },
+        // Capsule 1 x 3 turned 90 degrees: lies along x, ends rounded.
+        { "capsule", 1.45f, 0f, true },
+        { "capsule", 1.2f, 0.45f, true },
+        { "capsule", 1.3f, 0.45f, false },
+        { "capsule", 1.45f, -0.49f, false },
+        { "capsule", 0f, 0.6f, false },
+        // Edge from (-2, 0) to (2, 0) with radius 0.25.
+        { "edge", 1.9f, 0.2f, true },
+        { "edge", 2.2f, 0.2f, false },
+        { "edge", 0f, -0.3f, false },
+        // Composite of two boxes; the parts themselves are not reported.
+        { "composite", -1f, 0f, true },
+        { "composite", 1f, 0f, true },
+        { "composite", 0f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapePoints))]
+    public void EveryShapeAnswersPointQueries(string kind, float x, float y, bool inside)
+    {
+        Collider2D shape = null!;
+        HeadlessHost.Start(() =>
+        {
+            var go = new GameObject(kind);
+            switch (kind)
+            {
+                case "circle":
+                    go.transform.localScale = new Vector3(3, 1, 1);
+                    shape = go.AddComponent<CircleCollider2D>();
+                    break;
+                case "capsule":
+                    go.transform.rotation = Quaternion.Euler(0, 0, 90);
+                    var cap = go.AddComponent<CapsuleCollider2D>();
+                    cap.size = new Vector2(1, 3);
+                    shape = cap;
+                    break;
+                case "edge":
+                    var edge = go.AddComponent<EdgeCollider2D>();
+                    edge.points = new[] { new Vector2(-2, 0), new Vector2(2, 0) };
+                    edge.edgeRadius = 0.25f;
+                    shape = edge;
+                    break;
+                case "composite":
+                    shape = go.AddComponent<CompositeCollider2D>();
+                    foreach (var px in new[] { -1f, 1f })
+                    {
+                        var part = new GameObject("Part");
+                        part.transform.SetParent(go.transform, false);
+                        part.transform.localPosition = new Vector3(px, 0, 0);
+                        part.AddComponent<BoxCollider2D>().usedByComposite = true;
+                    }
+                    break;
+            }
+        });
+        var hits = Physics2D.OverlapPointAll(new Vector2(x, y));
+        Assert.Equal(inside ? new[] { shape } : Array.Empty<Collider2D>(), hits);
+    }
+
+    /// <summary>A renderer that reports given world bounds.</summary>
+    public class SizedRenderer : Renderer
+    {
+        public Bounds Box;
+        public override Bounds bounds => Box;
+    }
+
+    [Fact]
+    public void ColliderAddedAtRunTimeTakesTheSpriteSize()
+    {
+        GameObject go = null!;
+        HeadlessHost.Start(() =>
+        {
+            go = new GameObject("Sprite");
+            go.transform.position = new Vector3(5, 5, 0);
+            go.transform.localScale = new Vector3(2, 2, 1);
+            go.AddComponent<SizedRenderer>().Box = new Bounds(new Vector3(6, 5, 0), new Vector3(4, 2, 0));
+        });
+        var box = go.AddComponent<BoxCollider2D>();
+        Assert.Equal(new Vector2(2, 1), box.size);
+        Assert.Equal(new Vector2(0.5f, 0), box.offset);
+        Assert.Equal(1f, go.AddComponent<CircleCollider2D>().radius);
+        Assert.Equal(Vector2.one, new GameObject("Bare").AddComponent<BoxCollider2D>().size);
+    }
 }
