@@ -75,15 +75,17 @@ internal static class PhysicsDynamics
         return true;
     }
 
-    internal static void Step(float dt, List<TouchInfo> touching)
+    /// <summary>Steps the simulation; false when there was no time to step (the touches are then unknown).</summary>
+    internal static bool Step(float dt, List<TouchInfo> touching)
     {
-        if (dt <= 0f) return;
+        if (dt <= 0f) return false;
         Sync(dt);
-        if (active.Count == 0) return;
+        if (active.Count == 0) return true;
         impacts.Clear();
         world.Step(dt, ref iterations);
-        WriteBack(dt);
+        WriteBack();
         CollectTouching(touching);
+        return true;
     }
 
     // ---- mirror the scene into the simulation ----
@@ -501,7 +503,7 @@ internal static class PhysicsDynamics
 
     // ---- after the step ----
 
-    private static void WriteBack(float dt)
+    private static void WriteBack()
     {
         foreach (var proxy in active)
         {

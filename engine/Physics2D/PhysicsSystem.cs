@@ -94,7 +94,7 @@ internal static class PhysicsSystem
     internal static void FixedStep(float dt)
     {
         touching.Clear();
-        PhysicsDynamics.Step(dt, touching);
+        if (!PhysicsDynamics.Step(dt, touching)) return;
         ContactTracker.CollisionPass(touching);
         ContactTracker.TriggerPass();
     }

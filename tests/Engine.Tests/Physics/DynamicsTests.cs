@@ -32,8 +32,14 @@ public class DynamicsTests
             ContactLog.On(Ground(), "ground");
             (box, rb) = Box("Block", new Vector3(0, 4, 3));
             ContactLog.On(box, "block");
+            // Far scenery and trigger zones stay out of the simulation.
+            new GameObject("Far").AddComponent<BoxCollider2D>().transform.position = new Vector3(40, 40, 0);
+            var zone = new GameObject("Zone").AddComponent<BoxCollider2D>();
+            zone.isTrigger = true;
+            zone.transform.position = new Vector3(4, 1, 0);
         });
         h.RunFor(3);
+        Assert.Equal(2, PhysicsDynamics.BodyCount);
         // Ground top at 0.5, block half height 0.5: the block rests near y = 1, z untouched.
         Assert.InRange(box.transform.position.y, 0.95f, 1.05f);
         Assert.Equal(3f, box.transform.position.z);

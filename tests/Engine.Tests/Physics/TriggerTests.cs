@@ -117,4 +117,26 @@ public class TriggerTests
         h.Frames(2);
         Assert.Equal(new[] { "a.TriggerEnter(B)", "b.TriggerEnter(A)", "b.TriggerEnter(C)", "c.TriggerEnter(B)" }, ContactLog.Journal);
     }
+
+    [Fact]
+    public void ClonedToolTakesPartOnItsOwn()
+    {
+        ContactLog.Clear();
+        GameObject tool = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            ContactLog.On(Zone("Zone", new Vector3(5, 0, 0)), "zone");
+            var (t, tip) = Tool(new Vector3(-5, 0, 0));
+            tool = t;
+            ContactLog.On(tip, "tip");
+        });
+        h.Frames(2);
+        var copy = EngineObject.Instantiate(tool, new Vector3(5, 0, 0), Quaternion.identity);
+        h.Frames(2);
+        Assert.Equal(new[] { "zone.TriggerEnter(Tip)", "tip.TriggerEnter(Zone)" }, ContactLog.Journal);
+        var copyTip = copy.transform.GetChild(0).GetComponent<Collider2D>()!;
+        Assert.Same(copy.GetComponent<Rigidbody2D>(), copyTip.attachedRigidbody);
+        Assert.Contains(copyTip, Physics2D.OverlapPointAll(new Vector2(5.2f, 0)));
+        Assert.Same(tool.transform.GetChild(0).GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(-5f, 0f)));
+    }
 }
