@@ -41,8 +41,6 @@ public abstract class Collider2D : Component
         set { composited = value; shapeVersion++; }
     }
 
-    public float density { get; set; } = 1f;
-
     /// <summary>The composite this collider is merged into, if any.</summary>
     public CompositeCollider2D? composite
     {
@@ -115,15 +113,6 @@ public abstract class Collider2D : Component
             var rb = attachedRigidbody;
             if (rb != null && !rb.simulated) return false;
             return !composited || composite == null;
-        }
-    }
-
-    internal bool IsNonStatic
-    {
-        get
-        {
-            var rb = attachedRigidbody;
-            return rb != null && rb.bodyType != RigidbodyType2D.Static;
         }
     }
 

@@ -21,6 +21,4 @@ internal sealed class ContactPair(Collider2D a, Collider2D b, bool trigger)
         a.colliderId < b.colliderId ? ((long)a.colliderId << 32) | (uint)b.colliderId : ((long)b.colliderId << 32) | (uint)a.colliderId;
 
     internal bool Involves(Collider2D c) => A == c || B == c;
-
-    internal bool InvolvesBody(Rigidbody2D rb) => BodyA == rb || BodyB == rb;
 }

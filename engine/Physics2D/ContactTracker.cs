@@ -32,8 +32,6 @@ internal static class ContactTracker
         byId.Clear();
     }
 
-    internal static int TriggerCount => triggers.Count;
-
     internal static bool IsTouching(Collider2D a, Collider2D b)
     {
         long k = ContactPair.Key(a, b);

@@ -35,6 +35,9 @@ internal static class PhysicsDynamics
     private static readonly List<BodyProxy> active = new();
     private static readonly Dictionary<long, Vector2> impacts = new();
     private static Vector2 lastGravity = PhysicsSystem.DefaultGravity;
+
+    /// <summary>Gravity changed: resting bodies must feel it.</summary>
+    private static bool wakeAll;
     private static bool warnedShape;
 
     private static ASolver iterations = new()
@@ -112,7 +115,7 @@ internal static class PhysicsDynamics
         }
 
         var gravity = PhysicsSystem.gravity;
-        bool gravityChanged = gravity != lastGravity;
+        wakeAll = gravity != lastGravity;
         lastGravity = gravity;
 
         foreach (var p in proxies.Values) p.Seen = false;
@@ -134,7 +137,6 @@ internal static class PhysicsDynamics
                 var m = new Vector2(margin, margin);
                 regions.Add((min - m, max + m));
             }
-            if (gravityChanged && rb.bodyType == RigidbodyType2D.Dynamic) proxy.Body.Awake = true;
         }
 
         foreach (var c in staticSolids)
@@ -231,6 +233,7 @@ internal static class PhysicsDynamics
             if (rb.angularDirty) b.AngularVelocity = rb.angularVelocity * Mathf.Deg2Rad;
         }
         if (rb.sleepDirty) b.Awake = !rb.sleeping;
+        if (wakeAll && type == ABodyType.Dynamic) b.Awake = true;
 
         if (type == ABodyType.Dynamic)
         {

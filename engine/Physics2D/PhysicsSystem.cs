@@ -24,8 +24,6 @@ internal static class PhysicsSystem
     /// <summary>Enabled bodies on active objects, oldest first.</summary>
     internal static IReadOnlyList<Rigidbody2D> Bodies => bodies;
 
-    internal static GameObject? PointerTarget => pointerTarget;
-
     internal static void Reset()
     {
         gravity = DefaultGravity;

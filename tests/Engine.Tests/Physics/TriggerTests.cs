@@ -65,8 +65,10 @@ public class TriggerTests
         ContactLog zoneLog = null!;
         var h = HeadlessHost.Start(() =>
         {
-            zone = Zone("Zone", Vector3.zero);
+            // The script comes before the collider, so it is already disabled when the collider leaves.
+            zone = new GameObject("Zone");
             zoneLog = ContactLog.On(zone, "zone");
+            zone.AddComponent<BoxCollider2D>().isTrigger = true;
             var (t, tip) = Tool(new Vector3(0.2f, 0, 0));
             tool = t;
             ContactLog.On(tip, "tip");
