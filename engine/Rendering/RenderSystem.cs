@@ -26,7 +26,7 @@ internal static class RenderSystem
     private static readonly List<Camera> cameras = new();
     private static readonly List<IOverlayDrawSource> overlays = new();
     private static readonly List<Unit> units = new();
-    private static readonly EntryOrder order = new();
+    private static readonly Comparison<SortKey> keyOrder = CompareKeys;
     private static readonly Dictionary<Transform, long> hierarchy = new();
     private static int hierarchyVersion = int.MinValue;
     private static ParticleSystem[] particleBuffer = Array.Empty<ParticleSystem>();
@@ -34,7 +34,6 @@ internal static class RenderSystem
     private static int unitCount;
     private static int stamp;
     private static int nextMaskGroup;
-    private static long entrySeq;
     private static bool building;
 
     internal static void Reset()
@@ -55,7 +54,6 @@ internal static class RenderSystem
         hierarchyVersion = int.MinValue;
         unitCount = 0;
         nextMaskGroup = 0;
-        entrySeq = 0;
         building = false;
         Array.Clear(particleBuffer);
         Array.Clear(trailBuffer);
@@ -211,11 +209,6 @@ internal static class RenderSystem
 
     private struct Entry
     {
-        public int Layer;
-        public int Order;
-        public float Z;
-        public long Hierarchy;
-        public long Seq;
         public Renderer? Renderer;
         public ISortedDrawSource? Source;
 
@@ -223,21 +216,50 @@ internal static class RenderSystem
         public int Unit;
     }
 
+    /// <summary>
+    /// The sorting keys packed for a cheap comparison: layer and order in A; reversed z and
+    /// hierarchy position in B; then the entry's index, so the result never depends on the sort.
+    /// </summary>
+    private readonly struct SortKey(ulong a, ulong b, int index)
+    {
+        public readonly ulong A = a;
+        public readonly ulong B = b;
+        public readonly int Index = index;
+
+        public static SortKey Of(int layer, int order, float z, long hierarchy, int index)
+        {
+            ulong a = (ulong)(uint)layer << 32 | ((uint)order ^ 0x80000000u);
+            uint bits = BitConverter.SingleToUInt32Bits(z == 0f ? 0f : z);
+            uint ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+            uint h = hierarchy < 0 ? 0u : hierarchy >= uint.MaxValue ? uint.MaxValue : (uint)hierarchy;
+            return new SortKey(a, (ulong)~ascending << 32 | h, index);
+        }
+    }
+
+    private static int CompareKeys(SortKey x, SortKey y)
+    {
+        if (x.A != y.A) return x.A < y.A ? -1 : 1;
+        if (x.B != y.B) return x.B < y.B ? -1 : 1;
+        return x.Index.CompareTo(y.Index);
+    }
+
     private sealed class Unit
     {
         public readonly List<Entry> Entries = new();
+        public readonly List<SortKey> Keys = new();
         public readonly List<SpriteMask> Masks = new();
-    }
 
-    private sealed class EntryOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
+        public void Add(Entry e, int layer, int order, float z, long hierarchy)
         {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
-            if (a.Hierarchy != b.Hierarchy) return a.Hierarchy < b.Hierarchy ? -1 : 1;
-            return a.Seq.CompareTo(b.Seq);
+            Keys.Add(SortKey.Of(layer, order, z, hierarchy, Entries.Count));
+            Entries.Add(e);
+        }
+
+        public void Clear()
+        {
+            Entries.Clear();
+            Keys.Clear();
+            Masks.Clear();
         }
     }
 
@@ -263,39 +285,17 @@ internal static class RenderSystem
                 continue;
             }
             if (!r.HasContent) continue;
-            int u = UnitOf(t);
-            units[u].Entries.Add(new Entry
-            {
-                Layer = r.sortingLayerValue,
-                Order = r.sortingOrder,
-                Z = t.localToWorldMatrix.m23,
-                Hierarchy = HierarchyOrder(t),
-                Seq = entrySeq++,
-                Renderer = r,
-                Unit = -1,
-            });
+            units[UnitOf(t)].Add(new Entry { Renderer = r, Unit = -1 },
+                r.sortingLayerValue, r.sortingOrder, t.localToWorldMatrix.m23, HierarchyOrder(t));
         }
         foreach (var s in DrawSources.Sorted)
         {
             if (!s.IsVisible) continue;
             var t = s.Owner.transformField;
-            units[UnitOf(t)].Entries.Add(new Entry
-            {
-                Layer = s.SortingLayerValue,
-                Order = s.SortingOrder,
-                Z = s.Depth,
-                Hierarchy = HierarchyOrder(t),
-                Seq = entrySeq++,
-                Source = s,
-                Unit = -1,
-            });
+            units[UnitOf(t)].Add(new Entry { Source = s, Unit = -1 }, s.SortingLayerValue, s.SortingOrder, s.Depth, HierarchyOrder(t));
         }
         EmitUnit(0, 0);
-        for (int i = 0; i < unitCount; i++)
-        {
-            units[i].Entries.Clear();
-            units[i].Masks.Clear();
-        }
+        for (int i = 0; i < unitCount; i++) units[i].Clear();
     }
 
     private static int NewUnit()
@@ -316,15 +316,7 @@ internal static class RenderSystem
         int u = NewUnit();
         g.passStamp = stamp;
         g.unitIndex = u;
-        units[parent].Entries.Add(new Entry
-        {
-            Layer = g.sortingLayerValue,
-            Order = g.sortingOrder,
-            Z = gt.localToWorldMatrix.m23,
-            Hierarchy = HierarchyOrder(gt),
-            Seq = entrySeq++,
-            Unit = u,
-        });
+        units[parent].Add(new Entry { Unit = u }, g.sortingLayerValue, g.sortingOrder, gt.localToWorldMatrix.m23, HierarchyOrder(gt));
         return u;
     }
 
@@ -336,11 +328,12 @@ internal static class RenderSystem
             maskGroup = nextMaskGroup++;
             foreach (var m in unit.Masks) m.EmitMask(pass, maskGroup);
         }
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(unit.Keys);
+        if (keys.Length > 1) keys.Sort(keyOrder);
         var entries = unit.Entries;
-        if (entries.Count > 1) entries.Sort(order);
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < keys.Length; i++)
         {
-            var e = entries[i];
+            var e = entries[keys[i].Index];
             if (e.Unit >= 0) EmitUnit(e.Unit, maskGroup);
             else if (e.Renderer != null) EmitRenderer(e.Renderer, maskGroup);
             else if (e.Source != null)

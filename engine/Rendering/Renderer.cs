@@ -4,6 +4,7 @@ namespace Engine;
 public abstract class Renderer : Component
 {
     private string layerName = "Default";
+    private int layerValue;
     private Material? sharedMat;
 
     /// <summary>The material is this renderer's own copy (made by <see cref="material"/>); a copy of the object makes its own.</summary>
@@ -19,19 +20,25 @@ public abstract class Renderer : Component
     public string sortingLayerName
     {
         get => layerName;
-        set => layerName = SortingLayer.Names.Contains(value) ? value : "Default";
+        set => SetLayer(SortingLayer.Names.Contains(value) ? value : "Default");
     }
 
     public int sortingLayerID
     {
         get => SortingLayer.NameToID(layerName);
-        set => layerName = SortingLayer.IDToName(value);
+        set => SetLayer(SortingLayer.IDToName(value));
+    }
+
+    private void SetLayer(string layer)
+    {
+        layerName = layer;
+        layerValue = SortingLayer.GetLayerValueFromName(layer);
     }
 
     public int sortingOrder { get; set; }
 
     /// <summary>Drawing rank of the sorting layer.</summary>
-    public int sortingLayerValue => SortingLayer.GetLayerValueFromName(layerName);
+    public int sortingLayerValue => layerValue;
 
     public bool isVisible => isActiveAndEnabled;
 
