@@ -41,6 +41,7 @@ public class MaterialTests
             RenderFixture.Sprite("water").color = new Color(1, 1, 1, 0.5f);
             RenderFixture.Sprite("knife");
             RenderFixture.Sprite("mortar");
+            RenderFixture.Sprite("card");
         });
         var water = h.Find("water")!.GetComponent<SpriteRenderer>()!;
         water.material.color = new Color(0, 0, 1, 1);
@@ -51,6 +52,11 @@ public class MaterialTests
         var mortar = h.Find("mortar")!.GetComponent<SpriteRenderer>()!;
         mortar.material.SetFloat("_FillLevel", 0.7f);
         mortar.material.SetFloat("_Curvature", 2f);
+        var wipe = new CpuImage(8, 8);
+        var card = h.Find("card")!.GetComponent<SpriteRenderer>()!;
+        card.material = new Material(Shader.Find("Custom/ScratchSurface"));
+        card.material.SetTexture("_MaskTex", wipe);
+        card.material.SetVector("_Offset", new Vector4(0.5f, 0f, 0.5f, 1f));
         h.Frame();
 
         Assert.Equal(new Color(0, 0, 1, 0.5f), h.DrawList.Item("water").Tint);
@@ -61,6 +67,10 @@ public class MaterialTests
         Assert.Equal(Effects.Liquid, m.Effect);
         Assert.Equal(0.7f, m.EffectParams![Effects.Level]);
         Assert.Equal(2f, m.EffectParams[Effects.Curvature]);
+        var c = h.DrawList.Item("card");
+        Assert.Equal(Effects.Scratch, c.Effect);
+        Assert.Same(wipe, c.EffectParams![Effects.Mask]);
+        Assert.Equal(new Vector4(0.5f, 0f, 0.5f, 1f), c.EffectParams[Effects.Region]);
 
         // A block's colour replaces the material's.
         var block = new MaterialPropertyBlock();
