@@ -4,6 +4,17 @@ using NumVector4 = System.Numerics.Vector4;
 
 namespace Engine.RaylibBackend;
 
+// Raylib's types by their own names, ahead of the engine's types of the same name.
+using AudioStream = Raylib_cs.AudioStream;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using Shader = Raylib_cs.Shader;
+using Sound = Raylib_cs.Sound;
+using Texture2D = Raylib_cs.Texture2D;
+using Wave = Raylib_cs.Wave;
+
 /// <summary>
 /// Draws the engine's draw list into the logical-size render texture, in the list's order:
 /// textured triangles through raylib's batch, text with the system font, clip rectangles by

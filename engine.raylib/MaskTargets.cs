@@ -2,6 +2,17 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
+// Raylib's types by their own names, ahead of the engine's types of the same name.
+using AudioStream = Raylib_cs.AudioStream;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using Shader = Raylib_cs.Shader;
+using Sound = Raylib_cs.Sound;
+using Texture2D = Raylib_cs.Texture2D;
+using Wave = Raylib_cs.Wave;
+
 /// <summary>
 /// Render textures holding mask shapes, keyed by mask group and by how many mask items of that
 /// group came before, so a group whose mask grows later in the list gets a fresh picture. A few are

@@ -2,6 +2,17 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
+// Raylib's types by their own names, ahead of the engine's types of the same name.
+using AudioStream = Raylib_cs.AudioStream;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using Shader = Raylib_cs.Shader;
+using Sound = Raylib_cs.Sound;
+using Texture2D = Raylib_cs.Texture2D;
+using Wave = Raylib_cs.Wave;
+
 /// <summary>
 /// GPU copies of the engine's CPU images, one per image object. A changed image is uploaded again,
 /// only its changed part when it says which; textures of images not drawn for a while are freed.

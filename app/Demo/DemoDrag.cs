@@ -8,7 +8,7 @@ public sealed class DemoDrag : Script
     public AudioSource? sound;
     public DemoCaption? status;
 
-    private DemoSprite? held;
+    private SpriteRenderer? held;
     private Vector3 grabOffset;
     private int topOrder = 100;
     private int drops;
@@ -21,8 +21,8 @@ public sealed class DemoDrag : Script
         world.z = 0;
         if (Input.GetMouseButtonDown(0))
         {
-            held = EngineObject.FindObjectsOfType<DemoSprite>()
-                .Where(s => s.gameObject.CompareTag("Pickup") && s.Hit(world))
+            held = EngineObject.FindObjectsOfType<SpriteRenderer>()
+                .Where(s => s.gameObject.CompareTag("Pickup") && Hit(s, world))
                 .OrderByDescending(s => s.sortingOrder).FirstOrDefault();
             if (held != null)
             {
@@ -47,6 +47,19 @@ public sealed class DemoDrag : Script
             if (status != null) status.text = drops == 1 ? "Dropped 1 toy" : $"Dropped {drops} toys";
             Play("click_button");
         }
+    }
+
+    /// <summary>Whether the world point lies on a visible pixel of the picture.</summary>
+    private static bool Hit(SpriteRenderer renderer, Vector3 world)
+    {
+        var sprite = renderer.sprite;
+        if (sprite == null) return false;
+        var local = renderer.transform.InverseTransformPoint(world);
+        float px = local.x * sprite.pixelsPerUnit + sprite.PivotX * sprite.rect.Width;
+        float py = local.y * sprite.pixelsPerUnit + sprite.PivotY * sprite.rect.Height;
+        if (px < 0 || py < 0 || px >= sprite.rect.Width || py >= sprite.rect.Height) return false;
+        int x = sprite.rect.X + (int)px, y = sprite.rect.Y + sprite.rect.Height - 1 - (int)py;
+        return sprite.texture.GetAlpha(x, y) > 32;
     }
 
     private void Play(string clip)

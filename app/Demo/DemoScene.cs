@@ -24,16 +24,15 @@ public static class DemoScene
         cam.orthographicSize = Screen.height / EngineInfo.PixelsPerUnit / 2f;
         cameraObject.transform.position = new Vector3(0, 0, -10);
 
-        var background = new GameObject("Background");
-        background.AddComponent<DemoSprite>().sprite = LoadOrCircle("background", "#bfe8ff", 1080);
-        background.GetComponent<DemoSprite>()!.sortingOrder = -100;
+        var background = new GameObject("Background").AddComponent<SpriteRenderer>();
+        background.sprite = LoadOrCircle("background", "#bfe8ff", 1080);
+        background.sortingOrder = -100;
 
         foreach (var (art, x, y) in Toys)
         {
             var toy = new GameObject(art) { tag = "Pickup" };
             toy.transform.position = new Vector3(x, y, 0);
-            var s = toy.AddComponent<DemoSprite>();
-            s.sprite = LoadOrCircle(art, "#f0a040", 160);
+            toy.AddComponent<SpriteRenderer>().sprite = LoadOrCircle(art, "#f0a040", 160);
         }
 
         var title = new GameObject("Title").AddComponent<DemoCaption>();
