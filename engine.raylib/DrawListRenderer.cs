@@ -31,6 +31,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly Dictionary<int, List<DrawItem>> maskItems = new();
     private readonly HashSet<string> unknownEffects = new();
+    private readonly BatchOrder batchOrder = new();
     private RenderTexture2D target;
     private Rect? clip;
     private bool warnedImage;
@@ -59,8 +60,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Mirrored sprites turn their triangles round; nothing may be culled.
         Rlgl.DisableBackfaceCulling();
         clip = null;
-        foreach (var item in list.Items)
+        foreach (int index in batchOrder.Build(list.Items))
         {
+            var item = list.Items[index];
             try
             {
                 DrawOne(item, w, h);
@@ -315,6 +317,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var face = fonts.For(item.Bold);
         float size = face.SizeFor(item.FontSize);
         float lineHeight = face.LineHeight(item.FontSize);
+        // Raylib's own font is a small bitmap that needs air between its letters.
+        float spacing = face.Metrics == null ? size / 10f : 0f;
         var lines = item.Text.Replace("\r", "").Split('\n');
         var rect = item.TextRect;
         float blockHeight = lines.Length * lineHeight;
@@ -331,7 +335,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            float width = Raylib.MeasureTextEx(face.Font, line, size, 0).X;
+            float width = Raylib.MeasureTextEx(face.Font, line, size, spacing).X;
             float x = item.Align switch
             {
                 TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => rect.xMin,
@@ -346,12 +350,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 for (int s = 0; s < steps; s++)
                 {
                     float a = s * MathF.Tau / steps;
-                    Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r), size, 0, outline);
+                    Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r), size, spacing, outline);
                 }
             }
-            Raylib.DrawTextEx(face.Font, line, new NumVector2(x, y), size, 0, fill);
+            Raylib.DrawTextEx(face.Font, line, new NumVector2(x, y), size, spacing, fill);
             if (face.Embolden && item.Bold)
-                Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Max(1f, size * 0.03f), y), size, 0, fill);
+                Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Max(1f, size * 0.03f), y), size, spacing, fill);
         }
     }
 
