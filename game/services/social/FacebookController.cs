@@ -37,7 +37,7 @@ public sealed class FacebookController : Script
         try
         {
             if (SocialService.IsInitialized) SocialService.ActivateApp();
-            else SocialService.Init(InitCallback, OnHideUnity);
+            else SocialService.Init(InitCallback, OnGameShown);
             SocialService.EnableAdvertiserTracking();
         }
         catch (Exception)
@@ -58,7 +58,7 @@ public sealed class FacebookController : Script
         }
     }
 
-    private void OnHideUnity(bool isGameShown) => Time.timeScale = isGameShown ? 1f : 0f;
+    private void OnGameShown(bool isGameShown) => Time.timeScale = isGameShown ? 1f : 0f;
 
     public void LogEvent(string eventName) => Send(eventName, new Dictionary<string, object>());
 

@@ -33,10 +33,10 @@ public static class SocialService
     /// <summary>Always false: the stand-in does not track.</summary>
     public static bool AdvertiserTrackingEnabled => false;
 
-    /// <summary>Starts initialisation; <paramref name="onInit"/> runs on a later frame, <paramref name="onHideUnity"/> when the overlay covers or uncovers the game.</summary>
-    public static void Init(Action onInit, Action<bool> onHideUnity)
+    /// <summary>Starts initialisation; <paramref name="onInit"/> runs on a later frame, <paramref name="onGameShown"/> when the overlay covers or uncovers the game.</summary>
+    public static void Init(Action onInit, Action<bool> onGameShown)
     {
-        hideHandler = onHideUnity;
+        hideHandler = onGameShown;
         Complete(onInit).Forget();
     }
 
