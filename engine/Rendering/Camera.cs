@@ -19,6 +19,12 @@ public class Camera : Component
     /// <summary>Viewport rectangle, normalised 0..1.</summary>
     public Rect rect = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// When set, the camera draws only into this texture, on <see cref="Render"/>, and not to the
+    /// screen; its pixel rectangle is then measured on the texture.
+    /// </summary>
+    public RenderTexture? targetTexture;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
     {
@@ -38,9 +44,21 @@ public class Camera : Component
     public static IReadOnlyList<Camera> allCameras => all.Where(c => !c.destroyed && c.isActiveAndEnabled).ToList();
 
     public float aspect => pixelWidth / (float)pixelHeight;
-    public float pixelWidth => Screen.width * rect.width;
-    public float pixelHeight => Screen.height * rect.height;
-    public Rect pixelRect => new(rect.x * Screen.width, rect.y * Screen.height, pixelWidth, pixelHeight);
+    public float pixelWidth => TargetWidth * rect.width;
+    public float pixelHeight => TargetHeight * rect.height;
+    public Rect pixelRect => new(rect.x * TargetWidth, rect.y * TargetHeight, pixelWidth, pixelHeight);
+
+    internal int TargetWidth => targetTexture?.width ?? Screen.width;
+    internal int TargetHeight => targetTexture?.height ?? Screen.height;
+
+    /// <summary>Enabled cameras in the order they were enabled (the draw list sorts them by depth).</summary>
+    internal static List<Camera> Enabled => all;
+
+    /// <summary>
+    /// Draws this camera's view into <see cref="targetTexture"/> now. Headless the texture is
+    /// cleared to the background colour; the window backend draws the recorded list into it.
+    /// </summary>
+    public void Render() => RenderSystem.RenderToTexture(this);
 
     internal override void OnEngineEnable() { if (!all.Contains(this)) all.Add(this); }
     internal override void OnEngineDisable() => all.Remove(this);

@@ -9,9 +9,13 @@ internal interface ISortedDrawSource
     bool IsVisible { get; }
     int SortingLayerValue { get; }
     int SortingOrder { get; }
+    /// <summary>World z of the source's plane: at equal layer and order, larger z is drawn first.</summary>
     float Depth { get; }
     GameObject Owner { get; }
 
-    /// <summary>Appends this source's items, in their own drawing order.</summary>
+    /// <summary>
+    /// Appends this source's items, in their own drawing order, in the camera's target pixels
+    /// (see <see cref="RenderSystem.ToScreenTopLeft"/>): the screen, or the camera's render texture.
+    /// </summary>
     void Emit(DrawList list, Camera camera);
 }

@@ -1,0 +1,8 @@
+namespace Engine;
+
+internal enum ShaderPropertyKind : byte
+{
+    Float,
+    Vector,
+    Texture,
+}
