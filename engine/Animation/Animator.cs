@@ -21,12 +21,6 @@ public class Animator : Component
     [NoClone] private string? currentState;
     [NoClone] private float stateTime;
 
-    /// <summary>Sets a sprite on a renderer (the rendering side supplies it).</summary>
-    public static Action<GameObject, object>? SpriteApplier { get; set; }
-
-    /// <summary>Sets an alpha on an object's renderers (the rendering side supplies it).</summary>
-    public static Action<GameObject, float>? AlphaApplier { get; set; }
-
     public AnimatorClip AddState(AnimatorClip clip, bool isDefault = false)
     {
         states[clip.Name] = clip;
@@ -153,13 +147,15 @@ public class Animator : Component
                 case "sx": target.localScale = new Vector3(v, ls.y, ls.z); break;
                 case "sy": target.localScale = new Vector3(ls.x, v, ls.z); break;
                 case "s": target.localScale = new Vector3(v, v, ls.z); break;
-                case "alpha": AlphaApplier?.Invoke(target.gameObject, v); break;
+                case "alpha":
+                    if (target.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(v);
+                    break;
             }
         }
         foreach (var (path, time, active) in clip.ActiveKeys)
             if (time > from && time <= to) Target(path)?.gameObject.SetActive(active);
         foreach (var (path, time, sprite) in clip.SpriteKeys)
-            if (time > from && time <= to && Target(path) is { } tr) SpriteApplier?.Invoke(tr.gameObject, sprite);
+            if (time > from && time <= to && Target(path)?.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = sprite;
         foreach (var (time, method, arg) in clip.Events)
             if (time > from && time <= to) gameObject.SendMessage(method, arg);
     }

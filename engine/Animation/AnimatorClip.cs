@@ -13,7 +13,7 @@ public sealed class AnimatorClip(string name, float length, bool loop = false)
     internal readonly List<(string Path, string Property, AnimationCurve Curve)> Curves = new();
     internal readonly List<(string Path, float Time, bool Active)> ActiveKeys = new();
     internal readonly List<(float Time, string Method, object? Argument)> Events = new();
-    internal readonly List<(string Path, float Time, object Sprite)> SpriteKeys = new();
+    internal readonly List<(string Path, float Time, Sprite Sprite)> SpriteKeys = new();
 
     /// <summary>Property names: "x", "y", "z" (local position), "rot" (local z rotation), "sx", "sy" (local scale), "alpha".</summary>
     public AnimatorClip Curve(string property, AnimationCurve curve, string path = "")
@@ -35,8 +35,8 @@ public sealed class AnimatorClip(string name, float length, bool loop = false)
         return this;
     }
 
-    /// <summary>Swaps the sprite of the renderer at the path at the time (the sprite object is the engine's Sprite).</summary>
-    public AnimatorClip SpriteAt(float time, object sprite, string path = "")
+    /// <summary>Swaps the sprite of the renderer at the path at the time.</summary>
+    public AnimatorClip SpriteAt(float time, Sprite sprite, string path = "")
     {
         SpriteKeys.Add((path, time, sprite));
         return this;

@@ -49,9 +49,6 @@ public class SkeletonAnimation : Component
         set { color.a = value; ApplyColor(); }
     }
 
-    /// <summary>Called when the colour or alpha changes; the rendering side tints the object's renderers.</summary>
-    public static Action<SkeletonAnimation, Color>? ColorApplier { get; set; }
-
     public IReadOnlyDictionary<string, SkeletonClip> Clips => clips;
 
     public string? AnimationName => current[0]?.AnimationName;
@@ -267,5 +264,16 @@ public class SkeletonAnimation : Component
         t.localRotation = restRotation;
     }
 
-    private void ApplyColor() => ColorApplier?.Invoke(this, color);
+    [NoClone] private Dictionary<SpriteRenderer, Color>? baseColors;
+
+    /// <summary>Tints every sprite of the skeleton: its own colour times the skeleton's colour.</summary>
+    private void ApplyColor()
+    {
+        baseColors ??= new Dictionary<SpriteRenderer, Color>();
+        foreach (var r in GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            if (!baseColors.TryGetValue(r, out var baseColor)) baseColors[r] = baseColor = r.color;
+            r.color = baseColor * color;
+        }
+    }
 }
