@@ -26,7 +26,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     private readonly TextureCache textures = new();
-    private readonly MaskTargets masks = new();
+    private readonly MaskTargets screenMasks = new();
+    private readonly Dictionary<(int W, int H), (RenderTexture2D Target, MaskTargets Masks)> offscreen = new();
+    private MaskTargets masks;
+    private RenderTexture2D current;
     private readonly SpriteShader shader = new();
     private readonly FontSet fonts;
     private readonly Dictionary<int, List<DrawItem>> maskItems = new();
@@ -39,21 +42,55 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public DrawListRenderer(FontSet fonts)
     {
         this.fonts = fonts;
+        masks = screenMasks;
     }
 
     public RenderTexture2D Target => target;
     public bool HasTarget => target.Id != 0;
 
+    /// <summary>Draws the frame's list into the logical screen.</summary>
     public void Draw(DrawList list)
     {
         int w = Math.Max(1, list.Width), h = Math.Max(1, list.Height);
         EnsureTarget(w, h);
         textures.BeginFrame();
+        DrawInto(list, target, masks);
+    }
+
+    /// <summary>
+    /// Draws a camera's list into a render texture of the engine, for real: on the GPU, then read
+    /// back into the texture's picture, which is what drawing and game code see.
+    /// </summary>
+    public void DrawOffscreen(DrawList list, CpuImage image)
+    {
+        int w = image.Width, h = image.Height;
+        if (!offscreen.TryGetValue((w, h), out var gpu))
+        {
+            gpu = (Raylib.LoadRenderTexture(w, h), new MaskTargets());
+            offscreen[(w, h)] = gpu;
+        }
+        DrawInto(list, gpu.Target, gpu.Masks);
+        var read = Raylib.LoadImageFromTexture(gpu.Target.Texture);
+        Raylib.ImageFlipVertical(ref read);
+        Raylib.ImageFormat(ref read, PixelFormat.UncompressedR8G8B8A8);
+        if (read.Width == w && read.Height == h)
+        {
+            new ReadOnlySpan<byte>(read.Data, image.Pixels.Length).CopyTo(image.Pixels);
+            image.MarkDirty();
+        }
+        Raylib.UnloadImage(read);
+    }
+
+    private void DrawInto(DrawList list, RenderTexture2D into, MaskTargets maskTargets)
+    {
+        int w = into.Texture.Width, h = into.Texture.Height;
+        current = into;
+        masks = maskTargets;
         masks.BeginFrame(w, h);
         foreach (var l in maskItems.Values) l.Clear();
         masks.Reserve(MaskedGroups(list));
 
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(current);
         Raylib.ClearBackground(ToRaylib(list.ClearColor));
         UseNormalBlend();
         shader.Begin(w, h);
@@ -141,7 +178,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         SetClip(null, h);
         Raylib.EndTextureMode();
 
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(current);
         UseNormalBlend();
         SetClip(keptClip, h);
     }
@@ -376,7 +413,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        masks.Dispose();
+        screenMasks.Dispose();
+        foreach (var (t, m) in offscreen.Values)
+        {
+            Raylib.UnloadRenderTexture(t);
+            m.Dispose();
+        }
+        offscreen.Clear();
         shader.Dispose();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
