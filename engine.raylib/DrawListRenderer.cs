@@ -366,8 +366,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             _ => rect.yMin + (rect.height - blockHeight) / 2f,
         };
         var fill = ToRaylib(item.Tint);
-        var outline = ToRaylib(new Engine.Color(item.OutlineColor.r, item.OutlineColor.g, item.OutlineColor.b,
-            item.OutlineColor.a * item.Tint.a));
+        // The outline colour comes with its alpha final (the interface applies the text's own alpha when asked).
+        var outline = ToRaylib(item.OutlineColor);
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
