@@ -26,16 +26,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private const int RlQuads = 0x0007;
 
     private readonly TextureCache textures = new();
-    private readonly MaskTargets screenMasks = new();
-    private readonly Dictionary<(int W, int H), (RenderTexture2D Target, MaskTargets Masks)> offscreen = new();
-    private MaskTargets masks;
-    private RenderTexture2D current;
     private readonly SpriteShader shader = new();
     private readonly FontSet fonts;
+    private readonly BatchOrder batchOrder = new();
+    private readonly MaskTargets screenMasks = new();
+    private readonly Dictionary<(int W, int H), (RenderTexture2D Target, MaskTargets Masks)> offscreen = new();
     private readonly Dictionary<int, List<DrawItem>> maskItems = new();
     private readonly HashSet<string> unknownEffects = new();
-    private readonly BatchOrder batchOrder = new();
     private RenderTexture2D target;
+
+    // The list being drawn: where it goes, its masks, its clip rectangle.
+    private RenderTexture2D current;
+    private MaskTargets masks;
     private Rect? clip;
     private bool warnedImage;
 
@@ -54,7 +56,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int w = Math.Max(1, list.Width), h = Math.Max(1, list.Height);
         EnsureTarget(w, h);
         textures.BeginFrame();
-        DrawInto(list, target, masks);
+        DrawInto(list, target, screenMasks);
     }
 
     /// <summary>

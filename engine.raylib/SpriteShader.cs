@@ -51,7 +51,7 @@ internal sealed unsafe class SpriteShader : IDisposable
         uniform vec4 uvBounds;   // the picture's texture rectangle: u0, v0, u1, v1
         uniform vec4 params;     // the effect's numbers
         uniform vec4 effectColor;
-        uniform vec4 maskRect;   // the region of the picture the scratch mask covers, 0..1
+        uniform vec4 maskRect;   // the region of the texture the scratch mask covers, 0..1 from its top left
         uniform sampler2D effectMask;
         uniform sampler2D groupMask;
         uniform int maskMode;    // 0 none, 1 visible inside, 2 visible outside
@@ -104,7 +104,7 @@ internal sealed unsafe class SpriteShader : IDisposable
             }
             else if (effect == 5)
             {
-                vec2 m = (p - maskRect.xy) / max(maskRect.zw, vec2(1e-6));
+                vec2 m = (fragTexCoord - maskRect.xy) / max(maskRect.zw, vec2(1e-6));
                 float erased = (m.x < 0.0 || m.y < 0.0 || m.x > 1.0 || m.y > 1.0) ? 0.0 : texture(effectMask, m).r;
                 c.a *= 1.0 - erased;
             }
