@@ -37,7 +37,7 @@ public sealed class EventSystem : Component
     /// <summary>Whether the primary pointer (the first touch, else the mouse) is over an interface element the pointer can hit.</summary>
     public bool IsPointerOverGameObject() => UISystem.IsPointerOverUI();
 
-    /// <summary>The same for one finger (-1: the mouse).</summary>
+    /// <summary>The same for one finger; -1 is the primary pointer (the mouse is finger 0 on the desktop).</summary>
     public bool IsPointerOverGameObject(int pointerId) => UISystem.IsPointerOverUI(pointerId);
 
     /// <summary>Fills the list with the elements under the event's position, topmost first.</summary>

@@ -358,7 +358,7 @@ internal static class UISystem
 
     internal static bool IsPointerOverUI(int pointerId)
     {
-        if (pointerId < 0) return TopHit(Input.mousePosition).isValid;
+        if (pointerId < 0) return TopHit(PrimaryPosition()).isValid;
         foreach (var t in Input.touches)
             if (t.fingerId == pointerId) return TopHit(t.position).isValid;
         return false;
