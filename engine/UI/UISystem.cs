@@ -212,9 +212,8 @@ internal static class UISystem
         }
         ApplyGroups(go, ref alpha, ref blocks);
         bool clips = HasClip(go, out bool hideOwn);
-        if (!hideOwn)
-            foreach (var c in go.components)
-                if (c is Graphic g && g.enabledFlag && !g.destroyed) list.Add(new UIEntry(g, clip, alpha, blocks));
+        foreach (var c in go.components)
+            if (c is Graphic g && g.enabledFlag && !g.destroyed) list.Add(new UIEntry(g, clip, alpha, blocks, !hideOwn));
         if (clips) clip = Intersect(clip, ScreenRect(t, cam));
         for (int i = 0; i < t.children.Count; i++) Walk(t.children[i], false, cam, clip, alpha, blocks, list);
     }
@@ -260,7 +259,7 @@ internal static class UISystem
         };
         foreach (var e in Collect(canvas, cam))
         {
-            if (e.Alpha <= 0f) continue;
+            if (!e.Drawn || e.Alpha <= 0f) continue;
             if (e.Clip is { } c && (c.width <= 0f || c.height <= 0f)) continue;
             ctx.Clip = e.Clip;
             ctx.Alpha = e.Alpha;

@@ -13,8 +13,9 @@ public class ScrollRectTests
         {
             var canvas = UIFixture.Canvas();
             var view = UIFixture.Rect("View", canvas.transform, Vector2.zero, new Vector2(600, 800));
+            // The viewport's backdrop is hidden but still catches drags between cells.
             view.gameObject.AddComponent<Image>();
-            view.gameObject.AddComponent<RectMask2D>();
+            view.gameObject.AddComponent<Mask>().showMaskGraphic = false;
             content = UIFixture.Rect("Content", view, Vector2.zero, new Vector2(600, contentHeight), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
             scroll = view.gameObject.AddComponent<ScrollRect>();
             scroll.content = content;
