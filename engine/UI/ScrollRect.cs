@@ -141,6 +141,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private float GetNormalized(int axis)
     {
         if (content == null) return 0f;
+        UISystem.EnsureLayout();
         var view = ViewBounds();
         var bounds = AdjustedContentBounds(view, ContentBounds());
         float hidden = bounds.size[axis] - view.size[axis];
@@ -152,6 +153,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private void SetNormalized(float value, int axis)
     {
         if (content == null) return;
+        UISystem.EnsureLayout();
         value = Mathf.Clamp01(value);
         var view = ViewBounds();
         var bounds = AdjustedContentBounds(view, ContentBounds());

@@ -14,6 +14,7 @@ internal static class UISystem
     private static PointerEventData? pointer;
     private static bool pressActive;
     private static int drawPreparedFrame = -1;
+    private static int layoutFrame = -1;
 
     internal static void Reset()
     {
@@ -24,6 +25,7 @@ internal static class UISystem
         pointer = null;
         pressActive = false;
         drawPreparedFrame = -1;
+        layoutFrame = -1;
         Button.ResetHooks();
         EventSystem.ResetStatics();
     }
@@ -104,6 +106,7 @@ internal static class UISystem
     /// <summary>Places root canvases on the screen and runs every layout group and size fitter, parents first.</summary>
     internal static void Prepare()
     {
+        layoutFrame = Time.frameCount;
         foreach (var c in canvases.ToArray())
         {
             if (c.destroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
@@ -125,6 +128,12 @@ internal static class UISystem
         foreach (var c in go.components)
             if (c is LayoutGroup g && g.enabledFlag && !g.destroyed) g.Arrange();
         for (int i = 0; i < t.children.Count; i++) LayoutTree(t.children[i]);
+    }
+
+    /// <summary>Lays out unless that already happened this frame (code that reads layout results early, in Start).</summary>
+    internal static void EnsureLayout()
+    {
+        if (layoutFrame != Time.frameCount) Prepare();
     }
 
     private static void PrepareForDraw()

@@ -118,4 +118,38 @@ public class ScrollRectTests
         Assert.Single(positions);
         Assert.Equal(scroll.verticalNormalizedPosition, positions[0].y, 0.0001f);
     }
+
+    [Fact]
+    public void ListFilledWhenItStartsCanBeScrolledAtOnce()
+    {
+        RectTransform content = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            var canvas = UIFixture.Canvas();
+            var view = UIFixture.Rect("View", canvas.transform, Vector2.zero, new Vector2(600, 800));
+            view.gameObject.AddComponent<RectMask2D>();
+            content = UIFixture.Rect("Content", view, Vector2.zero, new Vector2(600, 0), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+            var group = content.gameObject.AddComponent<VerticalLayoutGroup>();
+            group.spacing = 10;
+            group.padding = new RectOffset(0, 0, 20, 20);
+            content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            var template = UIFixture.Rect("Template", canvas.transform, Vector2.zero, new Vector2(500, 90));
+            template.gameObject.AddComponent<Image>();
+            template.gameObject.SetActive(false);
+            var scroll = view.gameObject.AddComponent<ScrollRect>();
+            scroll.content = content;
+            scroll.horizontal = false;
+            var filler = canvas.gameObject.AddComponent<ListFiller>();
+            filler.scroll = scroll;
+            filler.template = template;
+            filler.count = 30;
+            filler.startPosition = 0.5f;
+        });
+        h.Frame();
+        // 30 rows of 90 with 29 gaps of 10 and 40 of padding: 3030 high, 2230 hidden.
+        Assert.Equal(3030f, content.rect.height, 0.01f);
+        Assert.Equal(1115f, content.anchoredPosition.y, 0.5f);
+        h.Frames(5);
+        Assert.Equal(1115f, content.anchoredPosition.y, 0.5f);
+    }
 }
