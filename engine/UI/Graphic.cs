@@ -42,12 +42,6 @@ public abstract class Graphic : Component
     /// <summary>Natural size along an axis for layouts, or a negative value when there is none.</summary>
     internal virtual float NaturalSize(int axis) => -1f;
 
-    internal virtual bool HitTest(Vector2 localPoint)
-    {
-        var r = rectTransform.rect;
-        return localPoint.x >= r.xMin && localPoint.x <= r.xMax && localPoint.y >= r.yMin && localPoint.y <= r.yMax;
-    }
-
     internal abstract void Emit(UIDrawContext ctx);
 
     internal override void OnEngineAttach() => UISystem.EnsureRect(this);

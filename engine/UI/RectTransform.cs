@@ -21,6 +21,12 @@ public sealed class RectTransform : Transform
     // Set on a copy made by Instantiate until its own children have taken their layout.
     private RectTransform? clonedFrom;
 
+    // Rectangles are read far more often than changed (layouts, hit tests): each one is cached until
+    // any rectangle anywhere changes.
+    private static int rectEpoch;
+    private Rect cachedRect;
+    private int cachedEpoch = -1;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -142,10 +148,15 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (cachedEpoch == rectEpoch) return cachedRect;
             var size = Size();
-            return new Rect(-pivotValue.x * size.x, -pivotValue.y * size.y, size.x, size.y);
+            cachedRect = new Rect(-pivotValue.x * size.x, -pivotValue.y * size.y, size.x, size.y);
+            cachedEpoch = rectEpoch;
+            return cachedRect;
         }
     }
+
+    private static void RectsChanged() => rectEpoch++;
 
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {
@@ -161,12 +172,23 @@ public sealed class RectTransform : Transform
     {
         int axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
         bool end = edge is RectEdge.Top or RectEdge.Right;
-        var old = BeginRectChange();
         float a = end ? 1f : 0f;
-        anchorMinValue[axis] = a;
-        anchorMaxValue[axis] = a;
-        sizeDeltaValue[axis] = size;
-        anchoredPos[axis] = end ? -inset - size * (1f - pivotValue[axis]) : inset + size * pivotValue[axis];
+        Sync();
+        var min = anchorMinValue;
+        var max = anchorMaxValue;
+        var size2 = sizeDeltaValue;
+        var pos = anchoredPos;
+        min[axis] = a;
+        max[axis] = a;
+        size2[axis] = size;
+        pos[axis] = end ? -inset - size * (1f - pivotValue[axis]) : inset + size * pivotValue[axis];
+        // Layouts place their children every frame; unchanged places cost nothing.
+        if (min == anchorMinValue && max == anchorMaxValue && size2 == sizeDeltaValue && pos == anchoredPos) return;
+        var old = BeginRectChange();
+        anchorMinValue = min;
+        anchorMaxValue = max;
+        sizeDeltaValue = size2;
+        anchoredPos = pos;
         EndRectChange(old);
     }
 
@@ -257,6 +279,7 @@ public sealed class RectTransform : Transform
 
     private void EndRectChange(Rect before)
     {
+        RectsChanged();
         ApplySelf();
         if (rect != before) ApplyChildren(this);
     }
@@ -282,6 +305,12 @@ public sealed class RectTransform : Transform
     /// <summary>A root canvas places its own rectangle (screen size, centre, scale).</summary>
     internal void DriveAsRoot(Vector2 size, Vector3 worldPosition, Quaternion worldRotation, Vector3 scale)
     {
+        if (sizeDeltaValue == size && anchorMinValue == Vector2.zero && anchorMaxValue == Vector2.zero
+            && pivotValue == new Vector2(0.5f, 0.5f) && localScale == scale && rotation == worldRotation && position == worldPosition)
+        {
+            Sync();
+            return;
+        }
         var old = BeginRectChange();
         anchorMinValue = Vector2.zero;
         anchorMaxValue = Vector2.zero;
@@ -290,18 +319,24 @@ public sealed class RectTransform : Transform
         if (localScale != scale) localScale = scale;
         if (rotation != worldRotation) rotation = worldRotation;
         if (position != worldPosition) position = worldPosition;
+        RectsChanged();
         Derive();
         if (rect != old) ApplyChildren(this);
     }
 
     // ---- engine hooks ----
 
-    internal override void OnEngineAttach() => Derive();
+    internal override void OnEngineAttach()
+    {
+        RectsChanged();
+        Derive();
+    }
 
     internal override void OnEngineParentChanging() => SyncTree(this);
 
     internal override void OnEngineParentChanged(bool worldPositionStays)
     {
+        RectsChanged();
         if (worldPositionStays) Derive();
         else ApplySelf();
         if (anchorMinValue != anchorMaxValue) ApplyChildren(this);
@@ -315,6 +350,7 @@ public sealed class RectTransform : Transform
         anchorMaxValue = o.anchorMaxValue;
         pivotValue = o.pivotValue;
         sizeDeltaValue = o.sizeDeltaValue;
+        RectsChanged();
         var lp = localPosition;
         bool childOfCopy = parentField is RectTransform p && p.clonedFrom != null && p.clonedFrom == o.parentField;
         bool placedInWorld = parentField == null || lp.x != writtenLocal.x || lp.y != writtenLocal.y;

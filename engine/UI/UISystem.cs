@@ -16,6 +16,9 @@ internal static class UISystem
     private static int drawPreparedFrame = -1;
     private static int layoutFrame = -1;
 
+    // The last top hit, reused by "pointer over UI" questions asked again in the same frame at the same place.
+    private static (int Frame, int Hierarchy, Vector2 Position, bool Over) overCache = (-1, 0, default, false);
+
     internal static void Reset()
     {
         canvases.Clear();
@@ -26,6 +29,7 @@ internal static class UISystem
         pressActive = false;
         drawPreparedFrame = -1;
         layoutFrame = -1;
+        overCache = (-1, 0, default, false);
         Button.ResetHooks();
         EventSystem.ResetStatics();
     }
@@ -214,17 +218,49 @@ internal static class UISystem
     {
         var go = t.owner;
         if (go.destroyed || !go.activeSelfFlag) return;
-        if (!isStart)
+        // One look at the components: nested canvas, groups, masks, graphics.
+        bool clips = false, hideOwn = false;
+        int firstGraphic = -1;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && (!nested.enabledFlag || nested.overrideSorting)) return;
+            var c = comps[i];
+            if (c.destroyed) continue;
+            switch (c)
+            {
+                case Canvas nested when !isStart:
+                    if (!nested.enabledFlag || nested.overrideSorting) return;
+                    break;
+                case CanvasGroup g when g.enabledFlag:
+                    if (g.ignoreParentGroups)
+                    {
+                        alpha = g.alpha;
+                        blocks = g.blocksRaycasts;
+                    }
+                    else
+                    {
+                        alpha *= g.alpha;
+                        blocks &= g.blocksRaycasts;
+                    }
+                    break;
+                case RectMask2D m when m.enabledFlag:
+                    clips = true;
+                    break;
+                case Mask m when m.enabledFlag:
+                    clips = true;
+                    if (!m.showMaskGraphic) hideOwn = true;
+                    break;
+                case Graphic g when g.enabledFlag && firstGraphic < 0:
+                    firstGraphic = i;
+                    break;
+            }
         }
-        ApplyGroups(go, ref alpha, ref blocks);
-        bool clips = HasClip(go, out bool hideOwn);
-        foreach (var c in go.components)
-            if (c is Graphic g && g.enabledFlag && !g.destroyed) list.Add(new UIEntry(g, clip, alpha, blocks, !hideOwn));
+        if (firstGraphic >= 0)
+            for (int i = firstGraphic; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.enabledFlag && !g.destroyed) list.Add(new UIEntry(g, clip, alpha, blocks, !hideOwn));
         if (clips) clip = Intersect(clip, ScreenRect(t, cam));
-        for (int i = 0; i < t.children.Count; i++) Walk(t.children[i], false, cam, clip, alpha, blocks, list);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], false, cam, clip, alpha, blocks, list);
     }
 
     /// <summary>The screen box (top-left origin) of an element's rectangle.</summary>
@@ -266,10 +302,21 @@ internal static class UISystem
             SortingOrder = canvas.sortingOrder,
             Depth = canvas.transform.position.z,
         };
+        Span<Vector2> quad = stackalloc Vector2[4];
         foreach (var e in Collect(canvas, cam))
         {
             if (!e.Drawn || e.Alpha <= 0f) continue;
-            if (e.Clip is { } c && (c.width <= 0f || c.height <= 0f)) continue;
+            if (e.Clip is { } c)
+            {
+                // Whatever lies wholly outside its clip (list cells scrolled away) is not drawn at all.
+                if (c.width <= 0f || c.height <= 0f) continue;
+                ScreenQuad(e.Graphic.rectTransform, cam, quad);
+                float x0 = MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x));
+                float x1 = MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x));
+                float y0 = MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y));
+                float y1 = MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y));
+                if (x1 < c.xMin || x0 > c.xMax || y1 < c.yMin || y0 > c.yMax) continue;
+            }
             ctx.Clip = e.Clip;
             ctx.Alpha = e.Alpha;
             try { e.Graphic.Emit(ctx); }
@@ -324,6 +371,7 @@ internal static class UISystem
         if (mode != RenderMode.ScreenSpaceOverlay && cam == null) return;
         var entries = Collect(canvas, cam);
         var down = new Vector2(screen.x, Screen.height - screen.y);
+        Span<Vector2> quad = stackalloc Vector2[4];
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -331,9 +379,9 @@ internal static class UISystem
             if (!g.raycastTarget || !e.Blocks) continue;
             if (e.Clip is { } clip && !(down.x >= clip.xMin && down.x <= clip.xMax && down.y >= clip.yMin && down.y <= clip.yMax)) continue;
             var rt = g.rectTransform;
+            ScreenQuad(rt, cam, quad);
+            if (!InsideQuad(quad, down)) continue;
             if (!RectTransformUtility.ScreenPointToWorldPointInRectangle(rt, screen, cam, out var world)) continue;
-            var local = rt.InverseTransformPoint(world);
-            if (!g.HitTest(new Vector2(local.x, local.y))) continue;
             results.Add(new RaycastResult
             {
                 gameObject = g.gameObject,
@@ -351,6 +399,35 @@ internal static class UISystem
         }
     }
 
+    /// <summary>An element's rectangle on the screen (top-left origin): bottom-left, top-left, top-right, bottom-right.</summary>
+    internal static void ScreenQuad(RectTransform rt, Camera? cam, Span<Vector2> quad)
+    {
+        var r = rt.rect;
+        var m = rt.localToWorldMatrix;
+        quad[0] = ToScreenDown(cam, m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0)));
+        quad[1] = ToScreenDown(cam, m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMax, 0)));
+        quad[2] = ToScreenDown(cam, m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMax, 0)));
+        quad[3] = ToScreenDown(cam, m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0)));
+    }
+
+    /// <summary>Inside (or on the edge of) a convex quad given in either winding; edge-on quads hold nothing.</summary>
+    private static bool InsideQuad(ReadOnlySpan<Vector2> q, Vector2 p)
+    {
+        bool pos = false, neg = false;
+        float area = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = q[i];
+            var b = q[(i + 1) & 3];
+            float cross = (b.x - a.x) * (p.y - a.y) - (b.y - a.y) * (p.x - a.x);
+            area += a.x * b.y - b.x * a.y;
+            if (cross > 1e-4f) pos = true;
+            else if (cross < -1e-4f) neg = true;
+            if (pos && neg) return false;
+        }
+        return MathF.Abs(area) > 1e-6f;
+    }
+
     private static RaycastResult TopHit(Vector2 screen)
     {
         var hits = new List<RaycastResult>();
@@ -362,14 +439,23 @@ internal static class UISystem
     private static Vector2 PrimaryPosition() =>
         Input.touchCount > 0 ? Input.GetTouch(0).position : (Vector2)Input.mousePosition;
 
-    internal static bool IsPointerOverUI() => TopHit(PrimaryPosition()).isValid;
+    internal static bool IsPointerOverUI() => IsOver(PrimaryPosition());
 
     internal static bool IsPointerOverUI(int pointerId)
     {
-        if (pointerId < 0) return TopHit(PrimaryPosition()).isValid;
+        if (pointerId < 0) return IsOver(PrimaryPosition());
         foreach (var t in Input.touches)
-            if (t.fingerId == pointerId) return TopHit(t.position).isValid;
+            if (t.fingerId == pointerId) return IsOver(t.position);
         return false;
+    }
+
+    private static bool IsOver(Vector2 screen)
+    {
+        var c = overCache;
+        if (c.Frame == Time.frameCount && c.Hierarchy == World.hierarchyVersion && c.Position == screen) return c.Over;
+        bool over = TopHit(screen).isValid;
+        overCache = (Time.frameCount, World.hierarchyVersion, screen, over);
+        return over;
     }
 
     /// <summary>The centre of an interface element on the screen (pixels, origin bottom-left), or null for other objects.</summary>
@@ -416,6 +502,7 @@ internal static class UISystem
         var hits = new List<RaycastResult>();
         Raycast(pos, hits);
         var top = hits.Count > 0 ? hits[0] : default;
+        overCache = (Time.frameCount, World.hierarchyVersion, pos, top.isValid);
         p.pointerCurrentRaycast = top;
         var over = top.gameObject;
 

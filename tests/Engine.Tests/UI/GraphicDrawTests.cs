@@ -99,11 +99,18 @@ public class GraphicDrawTests
             outline.effectDistance = new Vector2(3, -3);
             var popup = UIFixture.Canvas("Popup", order: 5);
             UIFixture.Image("Top", popup.transform, Vector2.zero, new Vector2(50, 50));
+            // A nested canvas that overrides the sorting leaves its parent's drawing.
+            var badge = UIFixture.Rect("BadgeCanvas", a.transform, Vector2.zero, new Vector2(20, 20));
+            var nested = badge.gameObject.AddComponent<Canvas>();
+            nested.overrideSorting = true;
+            nested.sortingOrder = 10;
+            UIFixture.Image("Badge", badge, Vector2.zero, new Vector2(20, 20));
         });
 
         var list = UIFixture.DrawOverlay();
         Assert.True(list.IndexOf("A") < list.IndexOf("B"));
         Assert.True(list.IndexOf("B") < list.IndexOf("Top"), "a higher-order canvas draws later");
+        Assert.Equal(list.Items.Count - 1, list.IndexOf("Badge"));
         var bi = list.Named("B").Single();
         Assert.Equal(0.4f, bi.Tint.a, 0.001f);
         Assert.Null(bi.Clip);
@@ -169,5 +176,29 @@ public class GraphicDrawTests
         canvas.worldCamera = null;
         Assert.True(canvas.overlaySource.IsVisible);
         Assert.False(canvas.sortedSource.IsVisible);
+    }
+
+    [Fact]
+    public void SlicedImageKeepsItsBordersAndCanLeaveTheCentreOut()
+    {
+        Image img = null!;
+        HeadlessHost.Start(() =>
+        {
+            var canvas = UIFixture.Canvas();
+            img = UIFixture.Image("Panel", canvas.transform, Vector2.zero, new Vector2(400, 200));
+            img.sprite = Sprite.Create(new CpuImage(60, 60));
+            img.type = ImageType.Sliced;
+            img.spriteBorder = new Vector4(20, 20, 20, 20);
+        });
+        var item = UIFixture.DrawOverlay().Named("Panel").Single();
+        Assert.Equal(16, item.Positions.Length);
+        Assert.Equal(400f * 200f, Area(item), 1f);
+        // The corner patch is 20 px on screen and a third of the sprite.
+        Assert.Contains(item.Positions, p => Vector2.Distance(p, new Vector2(360, 880)) < 0.01f);
+        Assert.Contains(item.Uvs, u => Vector2.Distance(u, new Vector2(1f / 3f, 1f / 3f)) < 0.001f);
+
+        img.fillCenter = false;
+        item = UIFixture.DrawOverlay().Named("Panel").Single();
+        Assert.Equal(400f * 200f - 360f * 160f, Area(item), 1f);
     }
 }

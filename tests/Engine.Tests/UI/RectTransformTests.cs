@@ -102,6 +102,7 @@ public class RectTransformTests
     public void InstantiatedElementsKeepTheirRectangles()
     {
         RectTransform template = null!, content = null!;
+        var clicks = new List<string>();
         HeadlessHost.Start(() =>
         {
             var canvas = UIFixture.Canvas();
@@ -113,6 +114,8 @@ public class RectTransformTests
             label.offsetMin = new Vector2(8, 8);
             label.offsetMax = new Vector2(-8, -8);
             label.gameObject.AddComponent<Text>().text = "1";
+            template.gameObject.AddComponent<Image>();
+            template.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks.Add("template listener"));
         });
 
         var copy = EngineObject.Instantiate(template, content);
@@ -125,6 +128,14 @@ public class RectTransformTests
         Assert.Equal(new Vector2(184, 84), label.rect.size);
         AssertNear(template.Find("Label")!.position, label.position);
         Assert.IsType<RectTransform>(copy.transform);
+
+        // The copy's click event starts with the template's listeners but is its own.
+        var button = copy.GetComponent<Button>()!;
+        Assert.NotSame(template.GetComponent<Button>()!.onClick, button.onClick);
+        button.onClick.AddListener(() => clicks.Add("copy listener"));
+        button.onClick.Invoke();
+        template.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(new[] { "template listener", "copy listener", "template listener" }, clicks);
     }
 
     [Fact]
