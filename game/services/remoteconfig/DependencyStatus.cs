@@ -1,0 +1,13 @@
+namespace Game.Services;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdaterequired,
+    UnavailableUpdating,
+    UnavailableOther,
+}

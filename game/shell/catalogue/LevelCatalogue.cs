@@ -1,0 +1,196 @@
+namespace Game.Shell;
+
+/// <summary>
+/// The main levels by number: the one table the shipped level order is generated from. Numbers a
+/// level already carries in its name are kept; every other level takes the lowest free number when
+/// it is built, and the choice is written here, with the level's name, for good (saved stars and
+/// unlocks are stored per number). Scenes are "Level_" and the number unless an entry names its own.
+/// </summary>
+public static class LevelCatalogue
+{
+    public const int MaxLevel = 183;
+
+    // Still to be placed on free numbers when built (they keep their own names):
+    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_190_BookShelfSort,
+    // Level_191_BlackHead, and the levels that carry no number.
+    private static readonly LevelCatalogueEntry[] Placed =
+    {
+        new(1, "Level_1_Sorttoys"),
+        new(2, "Seashell (levels/clean/seashell)"),
+        new(3, "Level_3_Keyboard"),
+        new(6, "Level_6_WonderMap"),
+        new(10, "Level_10_Bento"),
+        new(13, "Level_13_Calendar"),
+        new(17, "Level_17_Sort_Kitchen_Sink"),
+        new(18, "Level_18_StainedGlass"),
+        new(20, "Level_20_SortMakeup"),
+        new(21, "Level_21_ElectricWires"),
+        new(23, "Level_23_DeskSort"),
+        new(24, "Level_24_JigsawPuzzleDog"),
+        new(26, "Level_26_DinningTableTD"),
+        new(28, "Level_28_FruitFill"),
+        new(29, "Level_29_Sort_Rubbish"),
+        new(36, "Level_36_CorgiFoldingFan"),
+        new(39, "Level_39_DiningTable"),
+        new(40, "Level_40_SortJars"),
+        new(41, "Level_41_SortBattery"),
+        new(46, "Level_46_MovingMirror"),
+        new(49, "Level_49_Art Meme"),
+        new(52, "Clay level (CheckLevel52Win)"),
+        new(53, "Level_53_GoodSort"),
+        new(54, "Swimming-pool level (CheckLevel54Win)"),
+        new(55, "Level_55_Rubic"),
+        new(58, "Level_58_Firefly"),
+        new(59, "Level_59_GeometricShape"),
+        new(60, "Level_60_AngelDemon"),
+        new(61, "Level_61_Sliding_Puzzle"),
+        new(63, "Level_63_UniverseRoom"),
+        new(64, "Level_64_Safe"),
+        new(65, "Level_65_Seabed"),
+        new(66, "Level_66_One_line_puzzle"),
+        new(69, "Level_69_BookGoodSort"),
+        new(70, "Level_70_Symmetrical insect"),
+        new(72, "Level_72_Wardrobe"),
+        new(75, "Level_75_Bottle challenge"),
+        new(76, "Level_76_Strawberry"),
+        new(77, "Level_77_GamingDevices"),
+        new(83, "Level_83_Beef_Pho"),
+        new(84, "Level_84_RoseGarden"),
+        new(85, "Level_85_Race_Puzzle"),
+        new(87, "Level_87_Corgi_Santa"),
+        new(94, "Level_94_HighScore"),
+        new(95, "Level_95_Sort_Vehicals"),
+        new(96, "Level_96_Animation"),
+        new(97, "Level_97_Whoface"),
+        new(99, "Level_99_Pipe"),
+        new(102, "Level_102_Fossil"),
+        new(104, "Level_104_Jumping"),
+        new(105, "Level_105_Violin"),
+        new(109, "Level_109_Finding"),
+        new(110, "Level_110_Cinema"),
+        new(111, "Level_111_Screen"),
+        new(112, "Level_112_Color_Mix"),
+        new(114, "Level_114_Ballerian"),
+        new(115, "Level_115_Difference"),
+        new(116, "Level_116_Circus"),
+        new(117, "Level_117_Paper_Puppet"),
+        new(118, "Level_118_Towers"),
+        new(119, "Level_119_Bathroom"),
+        new(121, "Level_121_Claw_Machine"),
+        new(122, "Level_122_Catch_Fruit"),
+        new(123, "Level_123_Water_match"),
+        new(124, "Level_124_FlappyDog"),
+        new(126, "Level_126_Actor map"),
+        new(127, "Level_127_Maze"),
+        new(128, "Level_128_DeskSort2"),
+        new(130, "Level_130_Suitcase"),
+        new(132, "Level_132_Claw_Machine_2"),
+        new(133, "Level_133_Dungeon"),
+        new(134, "Level_134_Origami"),
+        new(136, "Level_136_Bento_block"),
+        new(137, "Level_137_Treasure"),
+        new(138, "Level_138_Shoot"),
+        new(139, "Level_139_Ice"),
+        new(140, "Level_140_Pizza"),
+        new(143, "Level_143_Foot_Cleaning"),
+        new(144, "Level_144_Platform"),
+        new(145, "Level_145_Statue"),
+        new(146, "Level_146_Bento2"),
+        new(148, "Level_148_Robot"),
+        new(150, "Level_150_Maze"),
+        new(151, "Level_151_Ice_Cream_Sort"),
+        new(152, "Level_152_SaveTheDog"),
+        new(153, "Level_153_Cleaning_Cat"),
+        new(154, "Level_154_MemoryCard"),
+        new(155, "Level_155_Color_Sort"),
+        new(156, "Level_156_ConnectDog"),
+        new(157, "Level_157_Matryoshka_doll"),
+        new(158, "Level_158_FastFood"),
+        new(159, "Level_159_Wizard_Dog"),
+        new(160, "Level_160_Nonogram"),
+        new(162, "Level_162_StickerBook"),
+        new(163, "Level_163_ValiOrginaze"),
+        new(165, "Level_165_PictureOrginaze"),
+        new(168, "Level_168_RollingWool"),
+        new(175, "Level_175_2048"),
+        new(176, "Level_176_Lotus"),
+        new(177, "Level_177_Salad"),
+        new(179, "Level_179_Weight"),
+        new(180, "Level_180_Lego"),
+        new(183, "Level_183_MovingFrame"),
+    };
+
+    private static readonly LevelCatalogueEntry[] entries = BuildEntries();
+    private static readonly Lazy<string> orderText = new(() => Json.ToJson(CreateOrder()));
+
+    /// <summary>All main levels; entry n-1 is level n (free numbers have an empty name).</summary>
+    public static IReadOnlyList<LevelCatalogueEntry> Entries => entries;
+
+    /// <summary>The numbers no level has taken yet, lowest first.</summary>
+    public static IEnumerable<int> FreeNumbers => entries.Where(e => e.IsFree).Select(e => e.Number);
+
+    /// <summary>The shipped level order text (the default of the remote "swap_lv" value).</summary>
+    public static string OrderText => orderText.Value;
+
+    public static LevelCatalogueEntry? Get(int number) => number >= 1 && number <= MaxLevel ? entries[number - 1] : null;
+
+    /// <summary>A fresh order of all main levels.</summary>
+    public static OrderLevel CreateOrder() => new() { levelOrder = entries.Select(e => e.ToDataLevel()).ToArray() };
+
+    /// <summary>The shipped record of a main level, or null outside 1..183.</summary>
+    public static DataLevel? ShippedEntry(int number) => Get(number)?.ToDataLevel();
+
+    /// <summary>
+    /// The record the current level order (remote "swap_lv", else the shipped default) gives level n:
+    /// entry n-1, or a fresh default record past the order's end; null (logged) when the text is not an order.
+    /// </summary>
+    public static DataLevel? CurrentOrderEntry(int number)
+    {
+        var text = GameServiceController.instance.gameConfig.remoteConfig.Swap_lv;
+        if (!OrderLevel.TryParse(text, out var order, out var error))
+        {
+            Debug.LogError("Level order: " + error);
+            return null;
+        }
+        int i = number - 1;
+        return i >= 0 && i < order.levelOrder.Length ? order.levelOrder[i] : new DataLevel();
+    }
+
+    /// <summary>The scene to load for level n by the current level order, or null when there is none to load.</summary>
+    public static string? ResolveScene(int number)
+    {
+        var entry = CurrentOrderEntry(number);
+        return entry == null ? null : ResolveScene(number, entry.levelName);
+    }
+
+    /// <summary>
+    /// Only scenes in the scene catalogue are loaded. A scene the order names that is not there falls
+    /// back to the shipped scene of that number; when that one is not built either, the load is
+    /// refused (null) and the player stays where they are.
+    /// </summary>
+    public static string? ResolveScene(int number, string? sceneName)
+    {
+        if (!string.IsNullOrEmpty(sceneName) && SceneCatalogue.Has(sceneName)) return sceneName;
+        var shipped = Get(number)?.SceneName;
+        if (shipped != null && SceneCatalogue.Has(shipped))
+        {
+            Debug.LogWarning($"Level {number}: scene \"{sceneName}\" is not in the scene catalogue; loading the shipped scene \"{shipped}\".");
+            return shipped;
+        }
+        Debug.LogWarning($"Level {number}: scene \"{sceneName}\" is not in the scene catalogue and the level is not built yet; not loading it.");
+        return null;
+    }
+
+    private static LevelCatalogueEntry[] BuildEntries()
+    {
+        var all = new LevelCatalogueEntry[MaxLevel];
+        foreach (var e in Placed)
+        {
+            if (e.Number < 1 || e.Number > MaxLevel || all[e.Number - 1] != null)
+                throw new InvalidOperationException($"Level catalogue: number {e.Number} is out of range or placed twice.");
+            all[e.Number - 1] = e;
+        }
+        for (int i = 0; i < MaxLevel; i++) all[i] ??= new LevelCatalogueEntry(i + 1, "");
+        return all;
+    }
+}

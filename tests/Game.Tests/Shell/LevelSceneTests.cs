@@ -1,0 +1,61 @@
+using Game.Services;
+using Game.Shell;
+
+namespace Game.Tests.Shell;
+
+[Collection("Host")]
+public class LevelSceneTests
+{
+    [Fact]
+    public void OnlyScenesInTheCatalogueAreLoaded()
+    {
+        var h = ShellHost.Start(scenes: new[] { ("Level_4", (Action)(() => { })), ("Bonus_Room", () => { }) });
+
+        Assert.Equal("Bonus_Room", LevelCatalogue.ResolveScene(4, "Bonus_Room"));
+        Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4, "Level_4"));
+
+        Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4, "../../etc/passwd"));
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"../../etc/passwd\"") && l.Text.Contains("\"Level_4\""));
+
+        Assert.Null(LevelCatalogue.ResolveScene(5, "Nowhere"));
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 5:") && l.Text.Contains("not built yet"));
+        Assert.Null(LevelCatalogue.ResolveScene(190, ""));
+    }
+
+    [Fact]
+    public void CurrentOrderComesFromTheRemoteValue()
+    {
+        var h = ShellHost.Start(scenes: new[] { ("Level_4", (Action)(() => { })), ("Level_9", () => { }) });
+        var config = GameServiceController.instance.gameConfig.remoteConfig;
+        Assert.Null(LevelCatalogue.ResolveScene(5));
+        Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4));
+
+        config.Swap_lv = """{"levelOrder":[{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"}]}""";
+        Assert.Equal("Level_9", LevelCatalogue.ResolveScene(4));
+        Assert.Equal("Level_1", LevelCatalogue.CurrentOrderEntry(50)!.levelName);
+
+        config.Swap_lv = "{broken";
+        Assert.Null(LevelCatalogue.ResolveScene(4));
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level order:"));
+    }
+
+    [Fact]
+    public void LevelTableResourceReadsBackThroughTheTool()
+    {
+        var h = ShellHost.Start();
+        var reader = new GameObject("Reader").AddComponent<InforLevelReader>();
+        reader.ReadCSV();
+        Assert.True(OrderLevel.TryParse(reader.orderLevel, out var order, out _));
+        Assert.Equal(200, order.levelOrder.Length);
+        Assert.Equal("Level_2", order.levelOrder[1].levelName);
+        // The table's limit column doubles as the two-star limit.
+        Assert.Equal(new[] { 60, 80, 120 }, order.levelOrder[1].timeStars);
+        Assert.Contains(h.Log, l => l.Text.StartsWith("✅ JSON đã lưu vào orderLevel:\n"));
+
+        reader.fileName = "Missing";
+        reader.orderLevel = "kept";
+        reader.ReadCSV();
+        Assert.Equal("kept", reader.orderLevel);
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Error && l.Text == "⚠️ Không tìm thấy file: Missing.csv trong Resources!");
+    }
+}
