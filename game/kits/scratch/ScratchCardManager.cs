@@ -46,6 +46,9 @@ public class ScratchCardManager : Script
     public bool usePressure;
     public bool checkCanvasRaycasts = true;
 
+    /// <summary>Canvases whose elements keep strokes from starting under them; levels put the display's canvas first.</summary>
+    public Canvas?[] canvasesForRaycastsBlocking = new Canvas?[1];
+
     /// <summary>Shaders of the surface, brush and progress materials; named defaults when left empty.</summary>
     public Shader? maskShader;
     public Shader? brushShader;
@@ -178,7 +181,19 @@ public class ScratchCardManager : Script
         set
         {
             checkCanvasRaycasts = value;
-            if (Card != null && Card.Initialized) Card.Input.CheckCanvasRaycasts = value;
+            if (Card == null || !Card.Initialized) return;
+            Card.Input.CheckCanvasRaycasts = value;
+            if (value) InitRaycasts(Card);
+        }
+    }
+
+    public Canvas?[] CanvasesForRaycastsBlocking
+    {
+        get => canvasesForRaycastsBlocking;
+        set
+        {
+            canvasesForRaycastsBlocking = value ?? new Canvas?[1];
+            if (Card != null && Card.Initialized) InitRaycasts(Card);
         }
     }
 
@@ -280,6 +295,12 @@ public class ScratchCardManager : Script
     {
         card.Input.UsePressure = usePressure;
         card.Input.CheckCanvasRaycasts = checkCanvasRaycasts;
+        if (checkCanvasRaycasts) InitRaycasts(card);
+    }
+
+    private void InitRaycasts(ScratchCard card)
+    {
+        if (card.SurfaceTransform != null) card.Input.InitRaycastsController(card.SurfaceTransform.gameObject, canvasesForRaycastsBlocking);
     }
 
     /// <summary>

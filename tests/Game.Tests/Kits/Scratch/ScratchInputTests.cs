@@ -117,4 +117,38 @@ public class ScratchInputTests
         h.Frame();
         Assert.Equal("hole 100,100", log[^1]);
     }
+
+    [Fact]
+    public void StrokesDoNotStartUnderTheDisplayButMayPassUnderIt()
+    {
+        var (h, s) = Surface();
+        var canvasObject = new GameObject("Display", typeof(RectTransform));
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var button = new GameObject("Button", typeof(RectTransform));
+        var rt = (RectTransform)button.transform;
+        rt.SetParent(canvasObject.transform, false);
+        rt.sizeDelta = new Vector2(100, 100);
+        button.AddComponent<Image>();
+        h.Frame();
+        // Put in after set-up, as levels do once their display exists.
+        s.canvasesForRaycastsBlocking[0] = canvas;
+        var log = Record(s);
+
+        var centre = new Vector2(540, 960);
+        h.Touch(0).Begin(screen: centre);
+        h.Frame();
+        h.Touch(0).Move(screen: centre + new Vector2(10, 0));
+        h.Frame();
+        h.Touch(0).End();
+        h.Frame();
+        Assert.Empty(log);
+
+        h.Touch(0).Begin(world: new Vector3(-1.5f, 0, 0));
+        h.Frame();
+        h.Touch(0).Move(world: new Vector3(-1.2f, 0, 0));
+        h.Frame();
+        h.Touch(0).Move(screen: centre);
+        h.Frame();
+        Assert.Equal(new[] { "hole 80,200", "line 80,200-200,200" }, log);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class ScratchCardInput
     public Camera? camMain;
 
     private readonly Func<bool> isScratched;
-    private Func<Vector2, bool>? raycastController;
+    private RaycastController? raycastController;
     private readonly ScratchCardInputData[] startInputData = new ScratchCardInputData[SlotCount];
     private readonly ScratchCardInputData[] endInputData = new ScratchCardInputData[SlotCount];
     private Vector2 scratchPosition;
@@ -44,6 +44,8 @@ public sealed class ScratchCardInput
         this.isScratched = isScratched;
         Array.Fill(isStartPosition, true);
     }
+
+    public RaycastController? RaycastController => raycastController;
 
     /// <summary>Some slot has a stroke in progress.</summary>
     public bool IsScratching => Array.IndexOf(isScratching, true) >= 0;
@@ -120,7 +122,7 @@ public sealed class ScratchCardInput
     {
         if ((uint)fingerId >= SlotCount) return;
         // Only the start of a stroke is blocked by the interface; a stroke passing under it goes on.
-        if (!isScratching[fingerId] && CheckCanvasRaycasts && raycastController != null && raycastController(position))
+        if (!isScratching[fingerId] && CheckCanvasRaycasts && raycastController != null && raycastController.IsBlock(position))
             return;
 
         if (OnScratch != null) scratchPosition = OnScratch(position);
@@ -172,8 +174,9 @@ public sealed class ScratchCardInput
         Scratch();
     }
 
-    /// <summary>Which screen positions lie under interface elements drawn over the surface.</summary>
-    internal void SetRaycastBlock(Func<Vector2, bool>? isBlock) => raycastController = isBlock;
+    /// <summary>Strokes no longer start on interface elements of these canvases drawn over the surface.</summary>
+    public void InitRaycastsController(GameObject surfaceObject, Canvas?[]? canvases) =>
+        raycastController = new RaycastController(surfaceObject, canvases);
 
     /// <summary>Ends every stroke: the next sample of any slot starts afresh.</summary>
     public void ResetData()
