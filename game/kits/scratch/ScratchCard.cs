@@ -22,8 +22,9 @@ public class ScratchCard : Script
     [field: NoClone] public event Action<Vector2, float, Vector2, float>? OnScratchLineSucceed;
 
     public Transform? SurfaceTransform;
-    public Material? SurfaceMaterial;
-    public Material? BrushMaterial;
+    // Not copied with the object: a copy of a live surface makes its own, so two cards never share a mask.
+    [NoClone] public Material? SurfaceMaterial;
+    [NoClone] public Material? BrushMaterial;
     public float BrushSize = 1f;
     public Quality RenderTextureQuality = Quality.High;
 

@@ -42,4 +42,21 @@ public class ScratchSetupTests
         late.FillScratchCard();
         Assert.Equal(1f, late.Progress!.progress);
     }
+
+    [Fact]
+    public void ACopyOfALiveSurfaceHasAMaskOfItsOwn()
+    {
+        var (h, s) = Start(Picture(50, 50), Brush(4, 4));
+        h.Frame();
+        var copy = EngineObject.Instantiate(s);
+        copy.transform.position = new Vector3(3, 0, 0);
+        copy.FillScratchCard();
+        h.Frame();
+
+        Assert.NotSame(s.Card!.RenderTexture, copy.Card!.RenderTexture);
+        Assert.Equal(0f, s.Card.RenderTexture!.Mean(false));
+        Assert.Equal(1f, copy.Progress!.progress);
+        var masks = h.DrawList.Named("SpriteCard").Select(i => i.EffectParams![Effects.Mask]).ToArray();
+        Assert.Equal(2, masks.Distinct().Count());
+    }
 }
