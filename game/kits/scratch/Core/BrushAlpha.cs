@@ -25,6 +25,8 @@ internal sealed class BrushAlpha
     public static BrushAlpha Of(CpuImage image, BrushAlpha? cached) =>
         cached != null && ReferenceEquals(cached.Source, image) && cached.Version == image.Version ? cached : new BrushAlpha(image);
 
+    public ReadOnlySpan<float> Alpha => alpha;
+
     /// <summary>Alpha at texture coordinates (u right, v up from the bottom edge), texel centres at half steps.</summary>
     public float Sample(float u, float v)
     {

@@ -115,23 +115,49 @@ public sealed class ScratchMask
         int j0 = Math.Max(0, (int)MathF.Ceiling(y0 - 0.5f)), j1 = Math.Min(Height, (int)MathF.Ceiling(y1 - 0.5f));
         if (i0 >= i1 || j0 >= j1) return default;
 
+        // Bilinear brush taps per column, worked out once for the stamp.
+        int cols = i1 - i0;
+        int[]? rented = cols > 256 ? System.Buffers.ArrayPool<int>.Shared.Rent(cols * 2) : null;
+        float[]? rentedF = cols > 256 ? System.Buffers.ArrayPool<float>.Shared.Rent(cols) : null;
+        Span<int> taps = rented != null ? rented.AsSpan(0, cols * 2) : stackalloc int[cols * 2];
+        Span<float> fracs = rentedF != null ? rentedF.AsSpan(0, cols) : stackalloc float[cols];
+        int bw = brush.Width, bh = brush.Height;
         float invW = 1f / (x1 - x0), invH = 1f / (y1 - y0);
+        for (int c = 0; c < cols; c++)
+        {
+            float fx = (i0 + c + 0.5f - x0) * invW * bw - 0.5f;
+            int tx = (int)MathF.Floor(fx);
+            fracs[c] = fx - tx;
+            taps[2 * c] = Math.Clamp(tx, 0, bw - 1);
+            taps[2 * c + 1] = Math.Clamp(tx + 1, 0, bw - 1);
+        }
+
+        var a = brush.Alpha;
         float scale = opacity * 255f;
         var image = MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan());
         var weights = alpha;
+        byte full = subtract ? (byte)0 : (byte)255;
         long sum = 0, weighted = 0;
         for (int j = j0; j < j1; j++)
         {
-            float v = (j + 0.5f - y0) * invH;
-            int rowStart = (Height - 1 - j) * Width;
-            for (int i = i0; i < i1; i++)
+            // Brush rows count from its top; mask rows here count up from the bottom.
+            float fy = (1f - (j + 0.5f - y0) * invH) * bh - 0.5f;
+            int ty = (int)MathF.Floor(fy);
+            float ay = fy - ty;
+            int r0 = Math.Clamp(ty, 0, bh - 1) * bw, r1 = Math.Clamp(ty + 1, 0, bh - 1) * bw;
+            int rowStart = (Height - 1 - j) * Width + i0;
+            for (int c = 0; c < cols; c++)
             {
-                int delta = (int)(brush.Sample((i + 0.5f - x0) * invW, v) * scale + 0.5f);
-                if (delta <= 0) continue;
-                int idx = rowStart + i;
+                int idx = rowStart + c;
                 int old = data[idx];
+                if (old == full) continue;
+                int t0 = taps[2 * c], t1 = taps[2 * c + 1];
+                float ax = fracs[c];
+                float top = a[r0 + t0] + (a[r0 + t1] - a[r0 + t0]) * ax;
+                float bottom = a[r1 + t0] + (a[r1 + t1] - a[r1 + t0]) * ax;
+                int delta = (int)((top + (bottom - top) * ay) * scale + 0.5f);
+                if (delta <= 0) continue;
                 int value = subtract ? Math.Max(0, old - delta) : Math.Min(255, old + delta);
-                if (value == old) continue;
                 data[idx] = (byte)value;
                 image[idx] = (uint)value * 0x01010101u;
                 int d = value - old;
@@ -139,6 +165,8 @@ public sealed class ScratchMask
                 if (weights != null) weighted += (long)d * weights[idx];
             }
         }
+        if (rented != null) System.Buffers.ArrayPool<int>.Shared.Return(rented);
+        if (rentedF != null) System.Buffers.ArrayPool<float>.Shared.Return(rentedF);
         Sum += sum;
         WeightedSum += weighted;
         return new PixelRect(i0, Height - j1, i1 - i0, j1 - j0);
