@@ -51,7 +51,6 @@ public static class Program
         });
         Debug.Log($"Data folder: {Application.persistentDataPath}");
         Application.UrlOpener = OpenInBrowser;
-        if (demoRegistered) host.Renderer = DemoOverlay.Emit;
         int code = window.Run(host);
         if (Prefs.Store is IDisposable store) store.Dispose();
         return code;
@@ -61,11 +60,8 @@ public static class Program
     private static void RegisterScenes()
     {
         Game.GameSetup.Register();
-        demoRegistered = !SceneCatalogue.Has(0);
-        if (demoRegistered) DemoScene.Register();
+        DemoScene.Register(asSceneZero: !SceneCatalogue.Has(0));
     }
-
-    private static bool demoRegistered;
 
     // The engine passes only checked http(s) addresses; they go to the desktop's opener as one argument, never through a shell.
     private static void OpenInBrowser(string url)

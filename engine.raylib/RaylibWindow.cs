@@ -37,7 +37,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetWindowMinSize(135, 240);
         // Escape belongs to the game (it is the back button), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        fonts = new FontSet(options.FontLocator ?? FontFiles.Find);
+        fonts = new FontSet(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath));
         renderer = new DrawListRenderer(fonts);
         audio = new AudioOutput(options.Mute);
     }

@@ -6,7 +6,7 @@ namespace App.Demo;
 public sealed class DemoDrag : Script
 {
     public AudioSource? sound;
-    public DemoCaption? status;
+    public Text? status;
 
     private SpriteRenderer? held;
     private Vector3 grabOffset;

@@ -15,7 +15,8 @@ public static class DemoScene
         ("ball", -2.8f, -5.0f), ("bone", 0.3f, -6.3f), ("bucket", 2.9f, -5.3f), ("soap", -2.3f, -7.6f), ("sponge", 2.4f, -7.7f),
     };
 
-    public static void Register() => SceneCatalogue.Register(Name, 0, Build);
+    /// <summary>Always loadable by name; scene 0 only while the game has no start scene of its own.</summary>
+    public static void Register(bool asSceneZero) => SceneCatalogue.Register(Name, asSceneZero ? 0 : -1, Build);
 
     private static void Build()
     {
@@ -35,24 +36,37 @@ public static class DemoScene
             toy.AddComponent<SpriteRenderer>().sprite = LoadOrCircle(art, "#f0a040", 160);
         }
 
-        var title = new GameObject("Title").AddComponent<DemoCaption>();
-        title.text = "Corgi Puzzle — drag the toys!";
-        title.rect = new Rect(0, 120, Screen.width, 140);
-        title.fontSize = 58;
-        title.bold = true;
-        title.outline = new Color(0.23f, 0.15f, 0.35f, 1f);
-        title.outlineWidth = 5;
-
-        var status = new GameObject("Status").AddComponent<DemoCaption>();
-        status.text = "Press, drag and let go ★";
-        status.rect = new Rect(0, 250, Screen.width, 100);
-        status.fontSize = 48;
-        status.color = new Color(0.2f, 0.2f, 0.3f, 1f);
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        var title = Caption(canvas.transform, "Title", "Corgi Puzzle — drag the toys!", 1800, 58, bold: true, Color.white);
+        var outline = title.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.23f, 0.15f, 0.35f, 1f);
+        outline.effectDistance = new Vector2(5, -5);
+        var status = Caption(canvas.transform, "Status", "Press, drag and let go ★", 1690, 48, bold: false, new Color(0.2f, 0.2f, 0.3f, 1f));
 
         var controller = new GameObject("Demo");
         var drag = controller.AddComponent<DemoDrag>();
         drag.sound = controller.AddComponent<AudioSource>();
         drag.status = status;
+    }
+
+    private static Text Caption(Transform parent, string name, string text, float y, int size, bool bold, Color color)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var rect = (RectTransform)go.transform;
+        rect.anchorMin = new Vector2(0, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.sizeDelta = new Vector2(0, 120);
+        rect.anchoredPosition = new Vector2(0, y);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.bold = bold;
+        label.alignment = TextAlign.MiddleCenter;
+        label.color = color;
+        label.raycastTarget = false;
+        return label;
     }
 
     /// <summary>The demo art, or a plain circle drawn here when the art is missing.</summary>
