@@ -12,8 +12,6 @@ internal static class HomeScene
         UiKit.Image("Logo", t, "ui/logo.svg", UiKit.Centre, new Vector2(0, 330), new Vector2(640, 640));
 
         var coinPill = UiKit.Image("Coin", t, "hud/pill_dark.svg", UiKit.TopRight, new Vector2(-40, -60), new Vector2(260, 104), new Vector2(1f, 1f));
-        coinPill.type = ImageType.Sliced;
-        coinPill.spriteBorder = new Vector4(50, 50, 50, 50);
         UiKit.Image("IconCoin", coinPill.transform, "ui/icon_coin.svg", new Vector2(0f, 0.5f), new Vector2(52, 2), new Vector2(92, 92), UiKit.Centre);
         var textCoin = UiKit.Label("TextCoin", coinPill.transform, "0", 48, new Vector2(1f, 0.5f), new Vector2(-24, 4), new Vector2(150, 80),
             TextAlign.MiddleRight, outline: UiKit.OrangeDark, pivot: new Vector2(1f, 0.5f));

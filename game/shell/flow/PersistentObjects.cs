@@ -81,9 +81,7 @@ internal static class PersistentObjects
     {
         var popup = UiKit.Stretch(name, parent).gameObject;
         UiKit.Backdrop(popup.transform);
-        var panel = UiKit.Image("Panel", popup.transform, "ui/panel.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
-        panel.type = ImageType.Sliced;
-        panel.spriteBorder = new Vector4(70, 70, 70, 70);
+        var panel = UiKit.Image("Panel", popup.transform, "hud/panel_notice.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
         UiKit.Label("Title", panel.transform, title, 72, UiKit.Top, new Vector2(0, -110), new Vector2(760, 100), color: UiKit.Ink);
         UiKit.Label("Body", panel.transform, body, 40, UiKit.Centre, new Vector2(0, 10), new Vector2(760, 200),
             color: UiKit.Ink, bold: false);

@@ -15,9 +15,7 @@ internal static class SplashScene
         var t = canvas.transform;
         UiKit.Stretch("Background", t).gameObject.AddComponent<Image>().color = Color.Hex("#FFF4DE");
         UiKit.Image("Logo", t, "ui/logo.svg", UiKit.Centre, new Vector2(0, 180), new Vector2(640, 640));
-        var track = UiKit.Image("LoadingTrack", t, "hud/pill_light.svg", UiKit.Centre, new Vector2(0, -380), new Vector2(700, 70));
-        track.type = ImageType.Sliced;
-        track.spriteBorder = new Vector4(50, 50, 50, 50);
+        var track = UiKit.Image("LoadingTrack", t, "hud/loading_track.svg", UiKit.Centre, new Vector2(0, -380), new Vector2(700, 70));
         var fill = UiKit.Image("LoadingFill", track.transform, null, new Vector2(0f, 0.5f), new Vector2(20, 4), new Vector2(660, 34),
             new Vector2(0f, 0.5f));
         fill.color = Color.Hex("#5CC46A");

@@ -32,18 +32,14 @@ internal static class CanvasGamePlayPrefab
             outline: UiKit.OrangeDark);
 
         var coinPill = UiKit.Image("Coin", h, "hud/pill_dark.svg", new Vector2(1f, 0.5f), new Vector2(-160, 4), new Vector2(260, 104), UiKit.Centre);
-        coinPill.type = ImageType.Sliced;
-        coinPill.spriteBorder = new Vector4(50, 50, 50, 50);
         UiKit.Image("IconCoin", coinPill.transform, "ui/icon_coin.svg", new Vector2(0f, 0.5f), new Vector2(52, 2), new Vector2(92, 92), UiKit.Centre);
         var textCoin = UiKit.Label("TextCoin", coinPill.transform, "0", 48, new Vector2(1f, 0.5f), new Vector2(-24, 4), new Vector2(150, 80),
             TextAlign.MiddleRight, outline: UiKit.OrangeDark, pivot: new Vector2(1f, 0.5f));
 
         var clock = UiKit.Image("Clock", ui, "hud/pill_light.svg", UiKit.TopLeft, new Vector2(40, ToolRowY), new Vector2(300, 112),
             new Vector2(0f, 0.5f));
-        clock.type = ImageType.Sliced;
-        clock.spriteBorder = new Vector4(50, 50, 50, 50);
         UiKit.Image("IconTime", clock.transform, "ui/icon_time.svg", new Vector2(0f, 0.5f), new Vector2(58, 4), new Vector2(96, 96), UiKit.Centre);
-        var textTime = UiKit.Label("TextTime", clock.transform, "02:00", 56, new Vector2(1f, 0.5f), new Vector2(-26, 4), new Vector2(180, 90),
+        var textTime = UiKit.Label("TextTime", clock.transform, "02:00", 54, new Vector2(1f, 0.5f), new Vector2(-20, 4), new Vector2(170, 90),
             TextAlign.MiddleRight, color: UiKit.Ink, pivot: new Vector2(1f, 0.5f));
         var timer = clock.gameObject.AddComponent<LevelTimer>();
         timer.textTime = textTime;

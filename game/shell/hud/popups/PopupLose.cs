@@ -41,7 +41,7 @@ public sealed class PopupLose : Script
     {
         var root = UiKit.Stretch("PopupLose", parent);
         UiKit.Backdrop(root);
-        var panel = PopupWin.Panel(root, new Vector2(900, 1160));
+        var panel = PopupWin.Panel(root, "hud/panel_lose.svg", new Vector2(900, 1160));
         UiKit.Label("Title", panel, "Level failed", 72, UiKit.Centre, new Vector2(0, 490), new Vector2(820, 100), color: UiKit.Ink);
         var popup = root.gameObject.AddComponent<PopupLose>();
         var frame = UiKit.Image("Frame", panel, null, UiKit.Centre, new Vector2(0, 60), new Vector2(352, 604));

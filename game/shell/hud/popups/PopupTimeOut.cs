@@ -65,7 +65,7 @@ public sealed class PopupTimeOut : Script
     {
         var root = UiKit.Stretch("PopupTimeOut", parent);
         UiKit.Backdrop(root);
-        var panel = PopupWin.Panel(root, new Vector2(900, 1100));
+        var panel = PopupWin.Panel(root, "ui/panel.svg", new Vector2(900, 1100));
         UiKit.Label("Title", panel, "Time's up!", 80, UiKit.Centre, new Vector2(0, 450), new Vector2(820, 110), color: UiKit.Ink);
         UiKit.Image("Clock", panel, "ui/icon_time.svg", UiKit.Centre, new Vector2(0, 250), new Vector2(220, 220));
         UiKit.Label("Body", panel, "Add 60 more seconds?", 44, UiKit.Centre, new Vector2(0, 80), new Vector2(820, 80),
@@ -80,6 +80,8 @@ public sealed class PopupTimeOut : Script
         popup.btVideo = UiKit.CaptionButton("ButtonVideo", panel, "+60 s", "orange", UiKit.Centre, new Vector2(0, -250), new Vector2(560, 150));
         UiKit.Image("Ad", popup.btVideo.transform, "ui/icon_ad.svg", new Vector2(1f, 0.5f), new Vector2(-100, 4), new Vector2(80, 80), UiKit.Centre);
         popup.objBtVideo = popup.btVideo.gameObject;
+        foreach (var b in new[] { popup.btCoin, popup.btVideo })
+            ((RectTransform)b.GetComponentInChildren<Text>()!.transform).anchoredPosition = new Vector2(-70, 6);
         popup.btGiveUp = UiKit.CaptionButton("ButtonGiveUp", panel, "Give up", "red", UiKit.Centre, new Vector2(0, -420), new Vector2(400, 130), 44);
         root.gameObject.SetActive(false);
         return popup;

@@ -114,7 +114,7 @@ public sealed class PopupWin : Script
     {
         var root = UiKit.Stretch("PopupWin", parent);
         UiKit.Backdrop(root);
-        var panel = Panel(root, new Vector2(900, 1320));
+        var panel = Panel(root, "hud/panel_win.svg", new Vector2(900, 1320));
         UiKit.Label("Title", panel, "Level complete", 72, UiKit.Centre, new Vector2(0, 570), new Vector2(820, 100), color: UiKit.Ink);
 
         var popup = root.gameObject.AddComponent<PopupWin>();
@@ -132,7 +132,7 @@ public sealed class PopupWin : Script
         frame.color = Color.Hex("#EDE3D6");
         popup.imgEndLevel = UiKit.Image("EndLevel", frame.transform, "ui/picture_to_come.svg", UiKit.Centre, Vector2.zero, new Vector2(324, 576));
 
-        UiKit.Image("Coin", panel, "ui/icon_coin.svg", UiKit.Centre, new Vector2(-60, -350), new Vector2(96, 96));
+        UiKit.Image("Coin", panel, "ui/icon_coin.svg", UiKit.Centre, new Vector2(-100, -350), new Vector2(96, 96));
         popup.textCoinX1 = UiKit.Label("TextCoin", panel, "+10", 64, UiKit.Centre, new Vector2(60, -344), new Vector2(180, 96),
             TextAlign.MiddleLeft, color: UiKit.Ink);
 
@@ -143,12 +143,7 @@ public sealed class PopupWin : Script
         return popup;
     }
 
-    /// <summary>The white popup panel, corners kept round at any size.</summary>
-    internal static Transform Panel(Transform root, Vector2 size)
-    {
-        var panel = UiKit.Image("Panel", root, "ui/panel.svg", UiKit.Centre, Vector2.zero, size);
-        panel.type = ImageType.Sliced;
-        panel.spriteBorder = new Vector4(70, 70, 70, 70);
-        return panel.transform;
-    }
+    /// <summary>The white popup panel, drawn at the size it is shown.</summary>
+    internal static Transform Panel(Transform root, string art, Vector2 size) =>
+        UiKit.Image("Panel", root, art, UiKit.Centre, Vector2.zero, size).transform;
 }
