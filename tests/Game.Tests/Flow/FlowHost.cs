@@ -1,4 +1,6 @@
 using Game;
+using Game.Services;
+using Game.Shell;
 
 namespace Game.Tests.Flow;
 
@@ -47,4 +49,18 @@ internal static class FlowHost
 
     /// <summary>Runs the frames of the win, lose or load sequences (real-time waits included).</summary>
     public static void Settle(this HeadlessHost h, double seconds = 1.5) => h.RunFor(seconds);
+
+    /// <summary>The level order the game reads from now on: the shipped one, edited.</summary>
+    public static void SetOrder(Action<DataLevel[]> edit)
+    {
+        var order = LevelCatalogue.CreateOrder();
+        edit(order.levelOrder);
+        GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = Json.ToJson(order);
+    }
+
+    public static GamePlayController Play => GamePlayController.instance ?? throw new InvalidOperationException("no play controller");
+
+    public static int Count(this HeadlessHost h, string eventName) => AnalyticsRecorder.Named(eventName).Count();
+
+    public static bool Logged(this HeadlessHost h, string text) => h.Log.Any(l => l.Text.Contains(text));
 }
