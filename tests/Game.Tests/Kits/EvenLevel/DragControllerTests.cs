@@ -243,4 +243,31 @@ public class DragControllerTests
         h.Frame();
         Assert.Same(item, drag.itemPick);
     }
+
+    [Fact]
+    public void FirstPickStartsTheLevelClockAndLaterPicksLeaveIt()
+    {
+        DragItem item = null!;
+        var h = KitScene.Start(() =>
+        {
+            new GameObject("LevelController").AddComponent<LevelController>();
+            item = KitScene.Item("Sock", new Vector3(0, -3, 0));
+        });
+        h.Frame();
+        var timer = LevelTimer.instance!;
+        Assert.False(timer.IsRunning);
+
+        h.TapWorld(new Vector3(0, -3, 0));
+        Assert.True(timer.IsRunning);
+        int full = timer.timeLimit;
+        h.RunFor(3);
+        h.TapWorld(new Vector3(0, -3, 0));
+        Assert.InRange(timer.timeLimit, full - 4, full - 2);
+
+        // Once the level is won presses pick nothing.
+        timer.StopTime();
+        h.Pointer.Down(world: new Vector3(0, -3, 0));
+        h.Frame();
+        Assert.Null(DragController.Instance!.itemPick);
+    }
 }
