@@ -270,4 +270,22 @@ public class DragControllerTests
         h.Frame();
         Assert.Null(DragController.Instance!.itemPick);
     }
+
+    [Fact]
+    public void RunningOutOfTimeDropsTheHeldItem()
+    {
+        DragItem item = null!;
+        var h = KitScene.Start(() =>
+        {
+            new GameObject("LevelController").AddComponent<LevelController>();
+            item = KitScene.Item("Sock", new Vector3(0, -3, 0));
+        });
+        h.Frame();
+        h.Pointer.Down(world: new Vector3(0, -3, 0));
+        h.Frame();
+        LevelTimer.instance!.timeLimit = 2;
+        h.RunFor(2.5);
+        Assert.Null(DragController.Instance!.itemPick);
+        Assert.False(DragController.Instance.IsHold);
+    }
 }
