@@ -43,6 +43,7 @@ public static class AdMediation
     private static AdShowing? showing;
     private static float pausedTimeScale = 1f;
     private static readonly List<(AdKind Kind, string Placement)> showRequests = new();
+    private static readonly List<(AdKind Kind, float Time)> loadRequests = new();
 
     static AdMediation()
     {
@@ -161,6 +162,7 @@ public static class AdMediation
         slot.UnitId = adUnitId ?? "";
         if (slot.State != LoadState.Idle) return;
         slot.State = LoadState.Loading;
+        loadRequests.Add((slot.Kind, Time.time));
         int generation = ++slot.Generation;
         Later(() =>
         {
@@ -226,7 +228,7 @@ public static class AdMediation
         {
             AdScreen.Open(show);
         }
-        else if (AdStandIn.Mode == AdStandInMode.Succeed)
+        else if (AdStandIn.Mode != AdStandInMode.WaitForClose)
         {
             FinishCountdown(show);
             Close(show);
@@ -277,6 +279,8 @@ public static class AdMediation
 
     internal static IReadOnlyList<(AdKind Kind, string Placement)> ShowRequests => showRequests;
 
+    internal static IReadOnlyList<(AdKind Kind, float Time)> LoadRequests => loadRequests;
+
     public static AdKindEvents EventsOf(AdKind kind) => kind switch
     {
         AdKind.Banner => Banner,
@@ -316,6 +320,7 @@ public static class AdMediation
         showing = null;
         pausedTimeScale = 1f;
         showRequests.Clear();
+        loadRequests.Clear();
         SdkInitialized = null;
         Banner.Clear();
         MRec.Clear();

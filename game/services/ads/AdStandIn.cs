@@ -61,6 +61,9 @@ public static class AdStandIn
     /// <summary>Every full-screen show request with its placement, in order.</summary>
     public static IReadOnlyList<(AdKind Kind, string Placement)> ShowRequests => AdMediation.ShowRequests;
 
+    /// <summary>Every load the service started, with the game-clock time it started.</summary>
+    public static IReadOnlyList<(AdKind Kind, float Time)> LoadRequests => AdMediation.LoadRequests;
+
     /// <summary>The countdown of the advertisement on screen runs out (a rewarded one grants its reward).</summary>
     public static bool FinishCountdown() => AdMediation.Showing is { } s && AdMediation.FinishCountdown(s);
 
