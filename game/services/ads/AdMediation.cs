@@ -255,6 +255,13 @@ public static class AdMediation
         return true;
     }
 
+    /// <summary>The player tapped the banner or the medium rectangle on screen.</summary>
+    internal static void ClickView(AdKind kind)
+    {
+        var slot = slots[kind];
+        if (slot.OnScreen) EventsOf(kind).RaiseClicked(slot.UnitId, InfoFor(slot, ""));
+    }
+
     /// <summary>The player closed the advertisement; without a finished countdown no reward is granted.</summary>
     internal static bool Close(AdShowing show)
     {

@@ -340,3 +340,104 @@ public class AdTests
         Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("OpenURL refused", StringComparison.Ordinal));
     }
 }
+
+[Collection("Host")]
+public class AdWindowTests
+{
+    private static void InWindow(Action test)
+    {
+        AdStandIn.Visible = true;
+        try { test(); }
+        finally { AdStandIn.Visible = false; }
+    }
+
+    private static void AssertAllArtLoaded(GameObject root) =>
+        Assert.All(root.GetComponentsInChildren<Image>(true), i => Assert.True(i.sprite != null, i.gameObject.name + " has no picture"));
+
+    [Fact]
+    public void InterstitialIsOurPanelAndClosesOnlyAfterItsCountdown() => InWindow(() =>
+    {
+        var h = AdHost.Start(out var bridge);
+        AdHost.OpenCapping(bridge);
+        int closed = 0;
+        bridge.ShowInterstitial("win_level", () => closed++, true);
+        h.Frames(2);
+        var panel = AdScreen.Panel;
+        Assert.NotNull(panel);
+        AssertAllArtLoaded(panel!.gameObject);
+        Assert.Null(panel.SkipButton);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(panel.CloseButton.activeSelf);
+
+        h.Tap(panel.InstallButton);
+        Assert.Equal(1, AdHost.Count("ads_inter_click", AnalyticsRecorder.Analytics));
+        h.RunFor(AdStandIn.InterstitialSeconds - 0.5);
+        Assert.False(panel.CloseButton.activeSelf);
+        Assert.Equal(0, closed);
+        h.RunFor(0.6);
+        Assert.True(panel.CloseButton.activeSelf);
+
+        h.Tap(panel.CloseButton);
+        Assert.Equal(1, closed);
+        Assert.Equal(1f, Time.timeScale);
+        h.Frames(2);
+        Assert.Null(AdScreen.Panel);
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+    });
+
+    [Fact]
+    public void RewardedPanelGrantsOnlyWhenTheCountdownRunsOut() => InWindow(() =>
+    {
+        var h = AdHost.Start(out var bridge);
+        int got = 0;
+        bridge.ShowRewarded("bonus_time", () => got++);
+        h.Frames(2);
+        var panel = AdScreen.Panel!;
+        h.RunFor(2);
+        h.Tap(panel.SkipButton!);
+        h.Frames(2);
+        Assert.Equal(0, got);
+        Assert.Null(AdScreen.Panel);
+        Assert.Equal(1f, Time.timeScale);
+
+        h.RunUntil(() => bridge.IsRewardReady(), 2);
+        bridge.ShowRewarded("bonus_time", () => got++);
+        h.Frames(2);
+        panel = AdScreen.Panel!;
+        h.RunFor(AdStandIn.RewardedSeconds + 0.1);
+        Assert.Equal(1, got);
+        Assert.False(panel.SkipButton!.activeSelf);
+        Assert.True(AdStandIn.IsShowing);
+        h.Keys.Press(KeyCode.Escape);
+        h.Frames(2);
+        Assert.False(AdStandIn.IsShowing);
+        Assert.Equal(1, got);
+    });
+
+    [Fact]
+    public void BannerStripAndMediumRectangleAreDrawnWhileShown() => InWindow(() =>
+    {
+        var h = AdHost.Start(out var bridge);
+        bridge.ShowBanner();
+        h.Frames(2);
+        var banner = AdScreen.Banner;
+        Assert.NotNull(banner);
+        Assert.True(banner!.activeSelf);
+        AssertAllArtLoaded(banner.transform.root.gameObject);
+        var strip = (RectTransform)banner.transform;
+        Assert.Equal(AdStandIn.BannerHeightPoints * AdStandIn.ScreenDensity, strip.rect.height, 3);
+
+        bridge.ShowMrec();
+        h.Frames(2);
+        var box = (RectTransform)AdScreen.MRec!.transform;
+        Assert.True(box.gameObject.activeSelf);
+        Assert.Equal(300 * AdStandIn.ScreenDensity, box.rect.width, 3);
+        Assert.Equal(250 * AdStandIn.ScreenDensity, box.rect.height, 3);
+
+        bridge.HideMrdec();
+        bridge.HideBanner();
+        h.Frames(1);
+        Assert.False(box.gameObject.activeSelf);
+        Assert.False(banner.activeSelf);
+    });
+}
