@@ -102,9 +102,16 @@ public sealed class HalvornBridge : Script
         }
     }
 
+    /// <summary>The same with a completion event set in a scene.</summary>
+    public void ShowInterstitial(string placement, UIEvent? onClose, bool isCheckTime = true) =>
+        ShowInterstitial(placement, onClose == null ? null : onClose.Invoke, isCheckTime);
+
     /// <summary><paramref name="onCompleted"/> runs only when the reward is granted.</summary>
     public void ShowRewarded(string placement, Action? onCompleted, Action? onFailed = null) =>
         maxAds.ShowRewardAds(placement, onCompleted, onFailed);
+
+    public void ShowRewarded(string placement, UIEvent? onCompleted, UIEvent? onFailed) =>
+        ShowRewarded(placement, onCompleted == null ? null : onCompleted.Invoke, onFailed == null ? null : onFailed.Invoke);
 
     public void ShowMrec()
     {

@@ -59,6 +59,9 @@ public sealed class AddressableAssetManager : Script
         set => _instance = value;
     }
 
+    /// <summary>The same as <see cref="Instance"/>.</summary>
+    public static AddressableAssetManager instance => Instance;
+
     /// <summary>Makes the manager on a new object (the splash scene's) with the given level list.</summary>
     public static AddressableAssetManager Create(ConfigLevelAddressables config)
     {

@@ -97,6 +97,31 @@ public class AdTests
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void SceneEventsCompleteLikeActions()
+    {
+        var h = AdHost.Start(out var bridge, AdStandInMode.WaitForClose);
+        AdHost.OpenCapping(bridge);
+        int a = 0, b = 0, earned = 0;
+        var onClose = new UIEvent();
+        onClose.AddListener(() => a++);
+        onClose.AddListener(() => b++);
+        bridge.ShowInterstitial("time_out", onClose, true);
+        h.Frames(2);
+        Assert.Equal((0, 0), (a, b));
+        AdStandIn.Close();
+        h.Frames(2);
+        Assert.Equal((1, 1), (a, b));
+
+        var onEarned = new UIEvent();
+        onEarned.AddListener(() => earned++);
+        bridge.ShowRewarded("recover_singlein", onEarned, null);
+        h.Frames(2);
+        AdStandIn.WatchAndClose();
+        h.Frames(2);
+        Assert.Equal(1, earned);
+    }
+
     [Theory]
     [InlineData(AdStandInMode.Succeed, 1, false)]
     [InlineData(AdStandInMode.NeverReady, 0, true)]
@@ -180,7 +205,7 @@ public class AdTests
         h.RunUntil(() => bridge.maxAds.retryAttemptInter == 0, 70);
         AdStandIn.Mode = AdStandInMode.FailToLoad;
         AdHost.OpenCapping(bridge);
-        bridge.ShowInterstitial("win_level", null, true);
+        bridge.ShowInterstitial("win_level", () => { }, true);
         h.RunUntil(() => bridge.maxAds.retryAttemptInter == 2, 10);
         times = AdStandIn.LoadRequests.Where(r => r.Kind == AdKind.Interstitial).Select(r => r.Time).ToList();
         Assert.Equal(2, (int)Math.Round(times[^1] - times[^2]));
@@ -198,7 +223,7 @@ public class AdTests
     {
         var h = AdHost.Start(out var bridge, prefs: new() { [ServiceKey.keyInterCount] = before });
         AdHost.OpenCapping(bridge);
-        bridge.ShowInterstitial("win_level", null, true);
+        bridge.ShowInterstitial("win_level", () => { }, true);
         h.Frames(3);
         string name = "watch_inter_" + (before + 1);
         Assert.Equal(before + 1, ServiceData.interCount);
