@@ -343,6 +343,10 @@ public class AdTests
         // 300x250 points centred, 80 points above the bottom, on a 411-point-wide screen.
         Assert.Equal(new Vector2(55, 401), AdMediation.MRecPosition);
         Assert.Equal(AdStandIn.BannerHeightPoints * AdStandIn.ScreenDensity, bridge.GetBannerHeightInPixels());
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), AdMediation.BannerBackground);
+        Assert.Equal("false", AdMediation.BannerExtra("adaptive_banner"));
+        AdMediation.ShowMediationDebugger();
+        Assert.Contains(h.Log, l => l.Text.StartsWith("[AdMediation] Mediation debugger: initialised True", StringComparison.Ordinal));
 
         // A second facade is kept but ignored; its manager stays idle.
         var copy = HalvornBridge.Create();
