@@ -150,6 +150,7 @@ public sealed class HalvornBridge : Script
 
     private static void HideBannerStrip()
     {
+        if (Helper.HasInstance) Helper.instance.SetStatusBannerBelow(false);
     }
 
     public void OnEnableAds()

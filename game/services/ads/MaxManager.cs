@@ -434,6 +434,7 @@ public sealed class MaxManager : Script
     // A video plays its own sound: the saved music and sound switches are applied again afterwards.
     private static void RestoreSound()
     {
+        if (SoundController.HasInstance) SoundController.instance!.SetStatusSound();
     }
 
     // ---- revenue ----

@@ -327,6 +327,7 @@ public sealed class AddressableAssetManager : Script
 
     private static void ShowLoadingOverlay(bool show)
     {
+        if (Helper.HasInstance) Helper.instance.ShowLoadingUI(show);
     }
 
     public async Task<bool> IsSceneDownloaded(string label)

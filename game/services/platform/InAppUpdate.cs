@@ -15,22 +15,16 @@ public sealed class InAppUpdate : Script
 
     static InAppUpdate()
     {
-        EngineHooks.RegisterReset(() =>
-        {
-            _instance = null;
-            checkAppUpdate = true;
-        });
+        EngineHooks.RegisterReset(() => _instance = null);
     }
 
     public static InAppUpdate? instance => IsAlive(_instance) ? _instance : null;
 
     // One check per process run.
-    private static bool checkAppUpdate = true;
-
     private static bool CheckAppUpdate
     {
-        get => checkAppUpdate;
-        set => checkAppUpdate = value;
+        get => Helper.instance.checkAppUpdate;
+        set => Helper.instance.checkAppUpdate = value;
     }
 
     protected override void Awake()
