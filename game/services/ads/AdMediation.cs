@@ -255,6 +255,13 @@ public static class AdMediation
         return true;
     }
 
+    /// <summary>Loaded full-screen advertisements expire: none is ready until the next load.</summary>
+    internal static void ExpireLoaded()
+    {
+        foreach (var kind in new[] { AdKind.Interstitial, AdKind.Rewarded })
+            if (slots[kind].State == LoadState.Ready) slots[kind].State = LoadState.Idle;
+    }
+
     /// <summary>The player tapped the banner or the medium rectangle on screen.</summary>
     internal static void ClickView(AdKind kind)
     {

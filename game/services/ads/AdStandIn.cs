@@ -64,6 +64,12 @@ public static class AdStandIn
     /// <summary>Every load the service started, with the game-clock time it started.</summary>
     public static IReadOnlyList<(AdKind Kind, float Time)> LoadRequests => AdMediation.LoadRequests;
 
+    /// <summary>
+    /// Every loaded interstitial and rewarded video expires, so nothing is ready until the next load
+    /// (with <see cref="AdStandInMode.NeverReady"/>: never again).
+    /// </summary>
+    public static void ExpireLoadedAds() => AdMediation.ExpireLoaded();
+
     /// <summary>The countdown of the advertisement on screen runs out (a rewarded one grants its reward).</summary>
     public static bool FinishCountdown() => AdMediation.Showing is { } s && AdMediation.FinishCountdown(s);
 

@@ -319,6 +319,33 @@ public class AdTests
         Assert.True(bridge.IsShowingBanner());
     }
 
+    [Fact]
+    public void RemovingAdsHidesTheStripKeptForTheBanner()
+    {
+        var h = AdHost.Start(out var bridge);
+        var helper = Helper.instance;
+        helper.SetStatusBannerBelow(true);
+        Assert.True(helper.bannerBelow!.activeSelf);
+        bridge.OnRemoveAds();
+        Assert.False(helper.bannerBelow.activeSelf);
+    }
+
+    [Fact]
+    public void AClosedVideoPutsTheSavedSoundSwitchesBack()
+    {
+        var h = AdHost.Start(out var bridge, AdStandInMode.WaitForClose);
+        var sound = SoundController.instance!;
+        h.Frames(2);
+        UserData.statusMusic = false;
+        sound.soundMusic!.mute = false;
+        bridge.ShowRewarded("earn_coins_shop", null);
+        h.Frames(2);
+        Assert.False(sound.soundMusic.mute);
+        AdStandIn.WatchAndClose();
+        h.Frames(2);
+        Assert.True(sound.soundMusic.mute);
+    }
+
     [Theory]
     [InlineData(6, false)]
     [InlineData(7, true)]

@@ -168,6 +168,37 @@ public class ContentDeliveryTests
         Assert.Contains(h.Log, l => l.Text == Prefix + "Label 'Level_A' đã có sẵn trong máy</color>");
     }
 
+    private sealed class EnableCounter : Script
+    {
+        public int enables;
+
+        protected override void OnEnable() => enables++;
+    }
+
+    [Fact]
+    public void TheLoadingOverlayShowsOnlyWhileALevelDownloads()
+    {
+        var (h, manager) = Start(1);
+        var overlay = new GameObject("PopupLoading");
+        EngineObject.DontDestroyOnLoad(overlay);
+        var counter = overlay.AddComponent<EnableCounter>();
+        overlay.SetActive(false);
+        counter.enables = 0;
+        Helper.instance.popupLoading = overlay;
+
+        manager.LoadLevel("Level_A").Forget();
+        h.RunFor(1);
+        Assert.Equal("Test_Level_A", h.Scene.name);
+        Assert.Equal(1, counter.enables);
+        Assert.False(overlay.activeSelf);
+
+        // Cached now: opened again without the overlay.
+        manager.LoadLevel("Level_A").Forget();
+        h.RunFor(1);
+        Assert.Equal(1, counter.enables);
+        Assert.Contains(h.Log, l => l.Text == Prefix + "Scene 'Test_Level_A' cần tải: 0 B</color>");
+    }
+
     [Fact]
     public void ALabelNeverLoadsASceneTheGameDoesNotKnow()
     {
