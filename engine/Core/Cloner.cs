@@ -150,6 +150,8 @@ internal static class Cloner
                 return null;
             case EngineObject eo:
                 return map.TryGetValue(eo, out var m) ? m : eo;
+            case IInstantiateCopy ic:
+                return ic.CopyForInstantiate();
             case Array arr when arr.GetType().GetElementType() is { } et && !et.IsPrimitive:
             {
                 var copy = Array.CreateInstance(et, arr.Length);

@@ -181,6 +181,7 @@ public class Transform : Component
         Vector3 ws = lossyScale;
         bool wasActive = owner.activeInHierarchy;
 
+        OnEngineParentChanging();
         World.Reparent(this, newParent);
 
         if (worldPositionStays)
@@ -198,8 +199,15 @@ public class Transform : Component
             }
         }
         MarkDirty();
+        OnEngineParentChanged(worldPositionStays);
         World.OnHierarchyActiveMaybeChanged(owner, wasActive);
     }
+
+    /// <summary>Just before the parent changes (rect transforms settle their layout against the old parent).</summary>
+    internal virtual void OnEngineParentChanging() { }
+
+    /// <summary>Right after the parent changed.</summary>
+    internal virtual void OnEngineParentChanged(bool worldPositionStays) { }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 

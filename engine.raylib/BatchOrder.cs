@@ -1,0 +1,82 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The order to draw a list in: the list's own order, except that a plain picture may move up to
+/// join an earlier one with the same texture when nothing it jumps over shares a pixel with it.
+/// Every texture switch ends raylib's batch, and scenes repeat the same few pictures, so this
+/// saves draw calls without changing a single pixel. Text and mask shapes are never jumped over.
+/// </summary>
+internal sealed class BatchOrder
+{
+    private const int Lookahead = 24;
+
+    private readonly List<int> order = new();
+    private readonly List<Rect> skipped = new();
+    private bool[] taken = Array.Empty<bool>();
+    private Rect[] boxes = Array.Empty<Rect>();
+
+    public IReadOnlyList<int> Build(List<DrawItem> items)
+    {
+        int n = items.Count;
+        order.Clear();
+        if (taken.Length < n)
+        {
+            taken = new bool[Math.Max(n, taken.Length * 2)];
+            boxes = new Rect[taken.Length];
+        }
+        Array.Clear(taken, 0, n);
+        for (int i = 0; i < n; i++) boxes[i] = Box(items[i]);
+
+        for (int i = 0; i < n; i++)
+        {
+            if (taken[i]) continue;
+            taken[i] = true;
+            order.Add(i);
+            var first = items[i];
+            if (!Movable(first, boxes[i])) continue;
+
+            skipped.Clear();
+            int looked = 0;
+            for (int j = i + 1; j < n && looked < Lookahead; j++)
+            {
+                if (taken[j]) continue;
+                looked++;
+                var item = items[j];
+                if (item.Kind != DrawItemKind.Triangles) break;
+                if (Movable(item, boxes[j]) && ReferenceEquals(item.Image, first.Image) && item.Clip == first.Clip && !HitsSkipped(boxes[j]))
+                {
+                    taken[j] = true;
+                    order.Add(j);
+                }
+                else skipped.Add(boxes[j]);
+            }
+        }
+        return order;
+    }
+
+    private static bool Movable(DrawItem item, Rect box) =>
+        item.Kind == DrawItemKind.Triangles && item.MaskMode == MaskMode.None && item.Image != null
+        && (string.IsNullOrEmpty(item.Effect) || item.Effect == "sprite-default")
+        && float.IsFinite(box.x) && float.IsFinite(box.y) && float.IsFinite(box.width) && float.IsFinite(box.height);
+
+    private bool HitsSkipped(Rect box)
+    {
+        foreach (var s in skipped)
+            if (box.xMin < s.xMax && s.xMin < box.xMax && box.yMin < s.yMax && s.yMin < box.yMax) return true;
+        return false;
+    }
+
+    // A pixel of margin covers the filtering and rounding at the edges.
+    private static Rect Box(DrawItem item)
+    {
+        var p = item.Positions;
+        if (p.Length == 0) return new Rect(float.NaN, float.NaN, 0, 0);
+        float x0 = p[0].x, y0 = p[0].y, x1 = x0, y1 = y0;
+        for (int k = 1; k < p.Length; k++)
+        {
+            x0 = MathF.Min(x0, p[k].x); y0 = MathF.Min(y0, p[k].y);
+            x1 = MathF.Max(x1, p[k].x); y1 = MathF.Max(y1, p[k].y);
+        }
+        return Rect.MinMaxRect(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
+    }
+}

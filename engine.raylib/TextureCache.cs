@@ -1,0 +1,127 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+// Raylib's types by their own names, ahead of the engine's types of the same name.
+using AudioStream = Raylib_cs.AudioStream;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using Shader = Raylib_cs.Shader;
+using Sound = Raylib_cs.Sound;
+using Texture2D = Raylib_cs.Texture2D;
+using Wave = Raylib_cs.Wave;
+
+/// <summary>
+/// GPU copies of the engine's CPU images, one per image object. A changed image is uploaded again,
+/// only its changed part when it says which; textures of images not drawn for a while are freed.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsedFrame;
+    }
+
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<CpuImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<CpuImage> stale = new();
+    private byte[] scratch = Array.Empty<byte>();
+    private int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>Called once a frame; frees textures whose images have not been drawn lately.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        stale.Clear();
+        foreach (var (image, entry) in entries)
+            if (frame - entry.LastUsedFrame > EvictAfterFrames) stale.Add(image);
+        foreach (var image in stale)
+        {
+            Raylib.UnloadTexture(entries[image].Texture);
+            entries.Remove(image);
+        }
+    }
+
+    /// <summary>The texture showing the image as it is now.</summary>
+    public Texture2D Get(CpuImage image)
+    {
+        if (!entries.TryGetValue(image, out var entry))
+        {
+            entry = new Entry { Texture = Upload(image), Version = image.Version };
+            image.TakeDirty();
+            entries[image] = entry;
+        }
+        else if (entry.Version != image.Version)
+        {
+            Update(entry.Texture, image, image.TakeDirty() ?? image.Bounds);
+            entry.Version = image.Version;
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Texture;
+    }
+
+    private static Texture2D Upload(CpuImage image)
+    {
+        uint id;
+        fixed (byte* p = image.Pixels)
+            id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D
+        {
+            Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        BuildMipmaps(ref texture);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void Update(Texture2D texture, CpuImage image, PixelRect rect)
+    {
+        rect = rect.Intersect(image.Bounds);
+        if (rect.IsEmpty) return;
+        if (rect == image.Bounds)
+        {
+            fixed (byte* p = image.Pixels)
+                Rlgl.UpdateTexture(texture.Id, 0, 0, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+        else
+        {
+            // The upload wants the changed rows packed tightly.
+            int rowBytes = rect.Width * 4;
+            int needed = rowBytes * rect.Height;
+            if (scratch.Length < needed) scratch = new byte[needed];
+            for (int row = 0; row < rect.Height; row++)
+                Buffer.BlockCopy(image.Pixels, ((rect.Y + row) * image.Width + rect.X) * 4, scratch, row * rowBytes, rowBytes);
+            fixed (byte* p = scratch)
+                Rlgl.UpdateTexture(texture.Id, rect.X, rect.Y, rect.Width, rect.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+        if (texture.Mipmaps > 1)
+        {
+            int levels;
+            Rlgl.GenTextureMipmaps(texture.Id, texture.Width, texture.Height, texture.Format, &levels);
+        }
+    }
+
+    // Art is rasterised at its own size and often drawn smaller; mipmaps keep it smooth.
+    private static void BuildMipmaps(ref Texture2D texture)
+    {
+        int levels = 1;
+        Rlgl.GenTextureMipmaps(texture.Id, texture.Width, texture.Height, texture.Format, &levels);
+        texture.Mipmaps = Math.Max(1, levels);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Texture);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>A drag was released over this element.</summary>
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

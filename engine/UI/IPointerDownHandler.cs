@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The pointer went down over this element.</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,91 @@
+namespace Engine;
+
+/// <summary>Shapes of filled images, in normalised rectangle coordinates (0..1, y up).</summary>
+internal static class UIGeometry
+{
+    /// <summary>
+    /// The filled part of a radial fill as a fan: the first point is the centre, the others run
+    /// along the rectangle's edge from the start of the sweep to its end.
+    /// </summary>
+    public static List<Vector2> RadialFan(FillMethod method, int origin, bool clockwise, float amount)
+    {
+        origin &= 3;
+        Vector2 centre;
+        float start;
+        float total;
+        float sign = clockwise ? -1f : 1f;
+        switch (method)
+        {
+            case FillMethod.Radial90:
+            {
+                centre = origin switch { 0 => new(0, 0), 1 => new(0, 1), 2 => new(1, 1), _ => new(1, 0) };
+                float inward = origin switch { 0 => 45f, 1 => 315f, 2 => 225f, _ => 135f };
+                total = 90f;
+                start = inward - sign * 45f;
+                break;
+            }
+            case FillMethod.Radial180:
+            {
+                centre = origin switch { 0 => new(0.5f, 0), 1 => new(0, 0.5f), 2 => new(0.5f, 1), _ => new(1, 0.5f) };
+                float inward = origin switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
+                total = 180f;
+                start = inward - sign * 90f;
+                break;
+            }
+            default:
+                centre = new Vector2(0.5f, 0.5f);
+                start = origin switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
+                total = 360f;
+                break;
+        }
+
+        float sweep = Mathf.Clamp01(amount) * total;
+        var fan = new List<Vector2> { centre, EdgePoint(centre, start) };
+        var corners = new List<(float Angle, Vector2 P)>();
+        foreach (var c in new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) })
+        {
+            var d = c - centre;
+            if (d.sqrMagnitude < 1e-12f) continue;
+            float a = MathF.Atan2(d.y, d.x) * Mathf.Rad2Deg;
+            float rel = Mathf.Repeat(sign * (a - start), 360f);
+            if (rel > 1e-4f && rel < sweep - 1e-4f) corners.Add((rel, c));
+        }
+        corners.Sort((x, y) => x.Angle.CompareTo(y.Angle));
+        foreach (var (_, p) in corners) fan.Add(p);
+        fan.Add(EdgePoint(centre, start + sign * sweep));
+        return fan;
+    }
+
+    /// <summary>Where a ray from a point inside (or on the edge of) the unit square leaves it.</summary>
+    private static Vector2 EdgePoint(Vector2 from, float angleDeg)
+    {
+        float rad = angleDeg * Mathf.Deg2Rad;
+        var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        const float eps = 1e-6f;
+        float t = float.PositiveInfinity;
+        if (d.x > eps) t = MathF.Min(t, (1f - from.x) / d.x);
+        else if (d.x < -eps) t = MathF.Min(t, -from.x / d.x);
+        if (d.y > eps) t = MathF.Min(t, (1f - from.y) / d.y);
+        else if (d.y < -eps) t = MathF.Min(t, -from.y / d.y);
+        if (float.IsInfinity(t)) t = 0f;
+        var p = from + d * t;
+        return new Vector2(Snap(p.x), Snap(p.y));
+    }
+
+    // Keeps exact edges exact (cos 90° is not quite 0).
+    private static float Snap(float v) =>
+        MathF.Abs(v) < 1e-5f ? 0f : MathF.Abs(v - 1f) < 1e-5f ? 1f : MathF.Abs(v - 0.5f) < 1e-5f ? 0.5f : v;
+
+    /// <summary>Indices of a fan of n points (centre first).</summary>
+    public static int[] FanIndices(int n)
+    {
+        var idx = new int[Math.Max(0, n - 2) * 3];
+        for (int i = 1, k = 0; i < n - 1; i++)
+        {
+            idx[k++] = 0;
+            idx[k++] = i;
+            idx[k++] = i + 1;
+        }
+        return idx;
+    }
+}
