@@ -33,5 +33,5 @@ internal static class LevelShell
     {
     }
 
-    public static bool IsPointerOverUI() => false;
+    public static bool IsPointerOverUI() => UI.IsPointerOverUI();
 }
