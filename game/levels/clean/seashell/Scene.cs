@@ -21,13 +21,13 @@ internal static class Scene
 
     // The bucket's object is the mouth of the bucket: target, can and collider sit there. It stands at
     // the drag depth z = 1 so that a shell let go at that depth measures a flat distance to it.
-    private static readonly Vector3 BucketMouth = new(0f, -4.6f, 1f);
+    private static readonly Vector3 BucketMouth = new(0f, -4.35f, 1f);
 
     // The mouth's centre in the bucket pictures (420 x 460 px, mouth at y 168 px): 0.62 above their centre.
     private const float MouthAboveCentre = 0.62f;
 
-    // Shells land a little below the mouth and spread across it, so each shows above the rim.
-    private const float ItemsBelowMouth = 0.15f;
+    // Shells land around a point a little above the mouth and spread across it, so each shows above the rim.
+    private const float ItemsAboveMouth = 0.15f;
     private const float ScatterRadius = 0.55f;
 
     // Dropped anywhere over the mouth or the top of the body counts: a box over that part, and a snap
@@ -38,20 +38,20 @@ internal static class Scene
     private const string ShellTargetId = "Bucket";
 
     // The shells as they lie on the sand (below the waterline at y -0.4), clear of the bucket's
-    // pictures (x -2.1..2.1, y -7.52..-2.92) and inside the play area; each lies at a scene angle of
+    // pictures (x -2.1..2.1, y -7.27..-2.67) and inside the play area; each lies at a scene angle of
     // its own until first put down, when it takes the angle it drew.
     private static readonly (string Art, Vector2 Position, float Angle)[] Shells =
     {
-        ("shell_auger", new(-3.9f, -2.0f), 14f),
-        ("shell_clam", new(-1.2f, -1.8f), -8f),
-        ("shell_cockle", new(1.4f, -1.9f), 10f),
-        ("shell_conch", new(3.9f, -2.2f), -16f),
+        ("shell_auger", new(-3.9f, -1.75f), 14f),
+        ("shell_clam", new(-1.2f, -1.6f), -8f),
+        ("shell_cockle", new(1.4f, -1.55f), 10f),
+        ("shell_conch", new(3.9f, -1.75f), -16f),
         ("shell_cowrie", new(-3.7f, -4.5f), 18f),
         ("shell_mussel", new(3.8f, -4.7f), -22f),
         ("shell_sanddollar", new(-3.7f, -7.0f), 0f),
         ("shell_scallop", new(3.6f, -7.1f), 12f),
         ("shell_snail", new(-1.4f, -8.55f), -10f),
-        ("shell_starfish", new(1.5f, -8.55f), 8f),
+        ("shell_starfish", new(1.2f, -8.45f), -5f),
     };
 
     // Clouds in the sky under the progress bar; the two named ones part when the level opens.
@@ -137,7 +137,7 @@ internal static class Scene
 
         var items = new GameObject("Items");
         items.transform.SetParent(bucket.transform, false);
-        items.transform.localPosition = new Vector3(0, -ItemsBelowMouth, 0);
+        items.transform.localPosition = new Vector3(0, ItemsAboveMouth, 0);
 
         var can = bucket.AddComponent<TrashCanW>();
         can.maxItem = ShellCount;

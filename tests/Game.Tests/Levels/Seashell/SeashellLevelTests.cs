@@ -3,28 +3,176 @@ namespace Game.Tests.Levels.Seashell;
 [Collection("Host")]
 public class SeashellLevelTests
 {
-    private static ShellS[] Shells(HeadlessHost h) => h.FindAll<ShellS>().OrderBy(s => s.name, StringComparer.Ordinal).ToArray();
+    private const string Scene = "Level_2";
 
-    private static TrashCanW Bucket(HeadlessHost h) => h.FindOne<TrashCanW>()!;
+    private sealed class Run
+    {
+        public required HeadlessHost H;
+        public required Seashells Level;
+        public required TrashCanW Bucket;
+        public required ShellS[] Shells;
+        public readonly List<float> Wins = new();
 
-    private static bool PostedWin(HeadlessHost h, List<EventID> posted) => posted.Contains(EventID.LevelWin);
+        public Vector3 Mouth => Bucket.transform.position;
+
+        public void DropInBucket(ShellS shell) => H.DragTo(shell.gameObject, Mouth);
+
+        public int ShellLogLines => H.Log.Count(l => l.ToString().Contains("Shell: "));
+    }
+
+    private static Run Start(Dictionary<string, object>? prefs = null)
+    {
+        var h = GameHost.Start(Scene, prefs);
+        h.Frame();
+        var run = new Run
+        {
+            H = h,
+            Level = h.FindOne<Seashells>()!,
+            Bucket = h.FindOne<TrashCanW>()!,
+            Shells = h.FindAll<ShellS>().OrderBy(s => s.name, StringComparer.Ordinal).ToArray(),
+        };
+        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
+        return run;
+    }
 
     [Fact]
-    public void Explore()
+    public void Played_with_the_mouse_from_the_first_touch_to_the_win()
     {
-        var h = GameHost.Start("Level_2");
-        h.Frames(2);
-        var posted = new List<EventID>();
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => posted.Add(EventID.LevelWin));
-        var bucket = Bucket(h);
-        foreach (var s in Shells(h))
+        var run = Start();
+        Assert.Equal(10, run.Shells.Length);
+
+        float tenthHandOver = 0;
+        foreach (var shell in run.Shells)
         {
-            h.DragTo(s.gameObject, bucket.transform.position);
-            h.Frames(20);
-            Console.WriteLine($"{s.name} complete={s.isComplete} pos={s.transform.position} amount={bucket.GetAmountGarbage()}");
+            if (shell == run.Shells[^1]) tenthHandOver = run.H.Time.Real + (float)(21 * run.H.FrameSeconds);
+            run.DropInBucket(shell);
+            Assert.True(shell.isComplete, shell.name);
         }
-        h.RunFor(1.0);
-        foreach (var l in h.Log) Console.WriteLine(l);
-        Assert.Contains(EventID.LevelWin, posted);
+        run.H.RunFor(1.0);
+
+        Assert.Single(run.Wins);
+        Assert.InRange(run.Wins[0] - tenthHandOver, 0.74f, 0.8f);
+        Assert.True(run.Level.isWin);
+        Assert.Equal(10, run.Bucket.GetAmountGarbage());
+        Assert.Equal(1f, run.Level.imgProcess!.fillAmount, 3);
+        // The bucket's own check at the tenth hand-over wins; the tenth shell's arrival check finds the level won.
+        Assert.Equal(10, run.ShellLogLines);
+        Assert.All(run.Shells, s => Assert.Same(run.Bucket.parentItem, s.transform.parent));
+    }
+
+    [Fact]
+    public void The_bar_shows_three_tenths_after_three_shells()
+    {
+        var run = Start();
+        for (int i = 0; i < 3; i++) run.DropInBucket(run.Shells[i]);
+        // The third one arrives 0.2 s after the release; the bar then fills in 0.2 s.
+        run.H.RunFor(0.5);
+
+        Assert.Equal(0.3f, run.Level.imgProcess!.fillAmount, 4);
+        Assert.Contains(run.H.Log, l => l.ToString().Contains("Shell: 3/10 → valueProcess = 0.3"));
+        Assert.Empty(run.Wins);
+    }
+
+    [Fact]
+    public void A_shell_dropped_beside_the_bucket_stays_on_the_sand_at_its_drawn_angle()
+    {
+        var run = Start();
+        var shell = run.Shells[1];
+        var beside = new Vector3(-2.6f, -3.0f, 0);
+        Assert.True(Vector3.Distance(new Vector3(beside.x, beside.y, 1), run.Mouth) > shell.snappable!.snapThreshold);
+
+        run.H.DragTo(shell.gameObject, beside);
+        run.H.RunFor(0.3);
+
+        var p = shell.transform.position;
+        Assert.Equal(beside.x, p.x, 3);
+        Assert.Equal(beside.y, p.y, 3);
+        Assert.Equal(shell.startPosZ, p.z);
+        Assert.Contains(shell.startAngle.z, shell.rotationAngles);
+        Assert.Equal(Mathf.Repeat(shell.startAngle.z, 360f), shell.transform.eulerAngles.z, 2);
+        Assert.Equal(shell.oldOrder, shell.spriteRenderer!.sortingOrder);
+        Assert.Equal(1f, shell.transform.localScale.x, 3);
+        Assert.False(shell.isComplete || shell.snappable.isComplete);
+        Assert.Equal(0, run.Bucket.GetAmountGarbage());
+        Assert.Equal(new[] { "touch", "release" }, run.H.AudioPlays.Select(a => a.Clip));
+
+        // Still on the sand and still playable.
+        run.DropInBucket(shell);
+        Assert.True(shell.isComplete);
+    }
+
+    [Fact]
+    public void A_held_shell_is_lifted_upright_and_larger_above_everything()
+    {
+        var run = Start();
+        var shell = run.Shells[0];
+        run.H.Pointer.Down(screen: run.H.ScreenPointOf(shell.gameObject));
+        run.H.Frame();
+        run.H.Pointer.MoveTo(world: new Vector3(0, 0, 0), frames: 15);
+
+        Assert.Equal(100, shell.spriteRenderer!.sortingOrder);
+        Assert.Equal(1.1f, shell.transform.localScale.x, 3);
+        Assert.Equal(0f, shell.transform.eulerAngles.z, 2);
+        Assert.Equal(1f, shell.transform.position.z);
+        Assert.Equal(new[] { "touch" }, run.H.AudioPlays.Select(a => a.Clip));
+    }
+
+    [Fact]
+    public void A_collected_shell_is_final_and_a_full_bucket_takes_nothing_more()
+    {
+        var run = Start();
+        var shell = run.Shells[0];
+        run.DropInBucket(shell);
+        run.H.RunFor(0.3);
+        var inBucket = shell.transform.position;
+
+        run.H.DragTo(shell.gameObject, new Vector3(-3, -2, 0));
+        Assert.Equal(inBucket, shell.transform.position);
+        Assert.Equal(new[] { "touch", "right_place" }, run.H.AudioPlays.Select(a => a.Clip));
+
+        run.Bucket.full = true;
+        var stray = new GameObject("stray").transform;
+        bool arrived = false;
+        run.Bucket.AddGarbage(stray, () => arrived = true);
+        run.H.RunFor(0.3);
+        Assert.Null(stray.parent);
+        Assert.False(arrived);
+        Assert.Equal(1, run.Bucket.GetAmountGarbage());
+    }
+
+    [Fact]
+    public void The_scene_lays_out_every_shell_reachable_and_clear_of_the_bucket()
+    {
+        var run = Start();
+        var bucketPictures = run.Bucket.GetComponentsInChildren<SpriteRenderer>()
+            .Select(r => r.bounds).Aggregate((a, b) => { a.Encapsulate(b); return a; });
+
+        Assert.Equal(run.Shells.Length, run.Bucket.maxItem);
+        Assert.Equal(run.Shells.Length, run.Level.maxShell);
+        Assert.All(run.H.FindAll<SpriteRenderer>(), r => Assert.NotNull(r.sprite));
+        foreach (var shell in run.Shells)
+        {
+            var b = shell.spriteRenderer!.bounds;
+            Assert.True(b.min.x >= shell.minPosX && b.max.x <= shell.maxPosX, shell.name);
+            Assert.True(b.min.y >= shell.minPosY && b.max.y <= -0.4f, shell.name);
+            Assert.False(b.Intersects(bucketPictures), shell.name);
+            Assert.True(shell.CompareTag("Pickup"));
+            Assert.Equal(RigidbodyType2D.Kinematic, shell.GetComponent<Rigidbody2D>()!.bodyType);
+            Assert.Equal(run.Bucket.GetComponent<TargetObject>()!.targetID, shell.snappable!.targetID);
+            Assert.Equal(1f, run.Mouth.z);
+        }
+        Assert.NotNull(ConfigInforLevel.shipped.GetSpriteLevelPreview(Scene));
+        Assert.All(ConfigInforLevel.shipped.GetSpriteLevelHint(Scene)!, Assert.NotNull);
+    }
+
+    [Fact]
+    public void The_clouds_part_as_the_level_opens()
+    {
+        var run = Start();
+        float x1 = run.Level.cloud1!.position.x, x2 = run.Level.cloud2!.position.x;
+        run.H.RunFor(1.0);
+
+        Assert.Equal(x1 - 0.5f, run.Level.cloud1.position.x, 3);
+        Assert.Equal(x2 + 0.75f, run.Level.cloud2.position.x, 3);
     }
 }
