@@ -4,9 +4,6 @@ public class PointClick : Script
     public bool isLock;
     public Action? action;
 
-    /// <summary>The click sound; wired by the scene to its sound controller.</summary>
-    public Action? playClickSound;
-
     protected override void Update()
     {
         if (isLock || !Input.GetMouseButtonDown(0)) return;
@@ -17,7 +14,7 @@ public class PointClick : Script
         var hit = Physics2D.Raycast(new Vector2(world.x, world.y), Vector2.zero, float.PositiveInfinity);
         if (hit.collider == null || hit.collider.gameObject != gameObject) return;
         action?.Invoke();
-        playClickSound?.Invoke();
+        // The click sound belongs to the EvenLevel kit's sound controller, which scenes using this piece carry.
     }
 
     public void SetLock(bool value) => isLock = value;
