@@ -21,7 +21,7 @@ internal static class Scene
 
     // The bucket's object is the mouth of the bucket: target, can and collider sit there. It stands at
     // the drag depth z = 1 so that a shell let go at that depth measures a flat distance to it.
-    private static readonly Vector3 BucketMouth = new(0f, -4.35f, 1f);
+    private static readonly Vector3 BucketMouth = new(0f, -4.98f, 1f);
 
     // The mouth's centre in the bucket pictures (420 x 460 px, mouth at y 168 px): 0.62 above their centre.
     private const float MouthAboveCentre = 0.62f;
@@ -37,32 +37,34 @@ internal static class Scene
     private const float ShellSnapThreshold = 1.6f;
     private const string ShellTargetId = "Bucket";
 
-    // The shells as they lie on the sand (below the waterline at y -0.4), clear of the bucket's
-    // pictures (x -2.1..2.1, y -7.27..-2.67) and inside the play area; each lies at a scene angle of
-    // its own until first put down, when it takes the angle it drew.
+    // The shells as they lie on the sand: a row under the waterline (y -0.4) and a column on each side
+    // of the bucket (whose pictures span x -2.1..2.1, y -7.9..-3.3), all inside the play area the
+    // persistent interface gives (x -4.8..4.8, y -7.4..5.8) and above the banner (y -8.0). Each lies
+    // at a scene angle of its own until first put down, when it takes the angle it drew.
     private static readonly (string Art, Vector2 Position, float Angle)[] Shells =
     {
-        ("shell_auger", new(-3.9f, -1.75f), 14f),
-        ("shell_clam", new(-1.2f, -1.6f), -8f),
-        ("shell_cockle", new(1.4f, -1.55f), 10f),
-        ("shell_conch", new(3.9f, -1.75f), -16f),
-        ("shell_cowrie", new(-3.7f, -4.5f), 18f),
-        ("shell_mussel", new(3.8f, -4.7f), -22f),
-        ("shell_sanddollar", new(-3.7f, -7.0f), 0f),
-        ("shell_scallop", new(3.6f, -7.1f), 12f),
-        ("shell_snail", new(-1.4f, -8.55f), -10f),
-        ("shell_starfish", new(1.2f, -8.45f), -5f),
+        ("shell_auger", new(-3.8f, -1.6f), 6f),
+        ("shell_scallop", new(-1.25f, -1.6f), 6f),
+        ("shell_starfish", new(1.25f, -1.6f), 8f),
+        ("shell_conch", new(3.75f, -1.6f), -6f),
+        ("shell_cowrie", new(-3.75f, -3.6f), 8f),
+        ("shell_snail", new(-3.75f, -5.35f), -6f),
+        ("shell_sanddollar", new(-3.75f, -7.1f), 0f),
+        ("shell_mussel", new(3.75f, -3.55f), -14f),
+        ("shell_clam", new(3.75f, -5.3f), -8f),
+        ("shell_cockle", new(3.75f, -7.05f), 0f),
     };
 
-    // Clouds in the sky under the progress bar; the two named ones part when the level opens.
-    private static readonly Vector3 Cloud1Position = new(-2.9f, 4.9f, 0f);
-    private static readonly Vector3 Cloud2Position = new(1.9f, 5.2f, 0f);
-    private static readonly Vector3 Cloud3Position = new(4.4f, 3.7f, 0f);
+    // Clouds under the progress bar, clear of the boat and the palm; the two named ones part as the level opens.
+    private static readonly Vector3 Cloud1Position = new(-3.4f, 4.2f, 0f);
+    private static readonly Vector3 Cloud2Position = new(3.6f, 4.3f, 0f);
+    private static readonly Vector3 Cloud3Position = new(-0.9f, 3.5f, 0f);
     private const float CloudDelay = 0.3f;
 
-    // The progress bar: frame 760 x 124 px below the heads-up display's top bar; the fill (602 x 50 px)
-    // sits in the frame's track, 50 px right of the frame's centre and 2 px above it.
-    private static readonly Vector2 BarPosition = new(0f, -330f);
+    // The progress bar: frame 760 x 124 px, centred 400 px below the top, under the heads-up display's
+    // top bar and tool row (which end 335 px down); the fill (602 x 50 px) sits in the frame's track,
+    // 50 px right of the frame's centre and 2 px above it.
+    private static readonly Vector2 BarPosition = new(0f, -400f);
     private static readonly Vector2 BarSize = new(760f, 124f);
     private static readonly Vector2 FillOffset = new(50f, 2f);
     private static readonly Vector2 FillSize = new(602f, 50f);

@@ -152,9 +152,11 @@ public class SeashellLevelTests
         Assert.All(run.H.FindAll<SpriteRenderer>(), r => Assert.NotNull(r.sprite));
         foreach (var shell in run.Shells)
         {
+            // Within reach (no jump at the first drag), on the sand, above the banner strip.
+            var p = shell.transform.position;
+            Assert.True(p.x >= shell.minPosX && p.x <= shell.maxPosX && p.y >= shell.minPosY && p.y <= shell.maxPosY, shell.name);
             var b = shell.spriteRenderer!.bounds;
-            Assert.True(b.min.x >= shell.minPosX && b.max.x <= shell.maxPosX, shell.name);
-            Assert.True(b.min.y >= shell.minPosY && b.max.y <= -0.4f, shell.name);
+            Assert.True(b.min.x >= -5.4f && b.max.x <= 5.4f && b.max.y <= -0.4f && b.min.y >= -8.0f, shell.name);
             Assert.False(b.Intersects(bucketPictures), shell.name);
             Assert.True(shell.CompareTag("Pickup"));
             Assert.Equal(RigidbodyType2D.Kinematic, shell.GetComponent<Rigidbody2D>()!.bodyType);
