@@ -61,10 +61,10 @@ internal static class Scene
     private static readonly Vector3 Cloud3Position = new(-0.9f, 3.5f, 0f);
     private const float CloudDelay = 0.3f;
 
-    // The progress bar: frame 760 x 124 px, centred 400 px below the top, under the heads-up display's
+    // The progress bar: frame 760 x 124 px, centred 420 px below the top, under the heads-up display's
     // top bar and tool row (which end 335 px down); the fill (602 x 50 px) sits in the frame's track,
     // 50 px right of the frame's centre and 2 px above it.
-    private static readonly Vector2 BarPosition = new(0f, -400f);
+    private static readonly Vector2 BarPosition = new(0f, -420f);
     private static readonly Vector2 BarSize = new(760f, 124f);
     private static readonly Vector2 FillOffset = new(50f, 2f);
     private static readonly Vector2 FillSize = new(602f, 50f);
@@ -76,7 +76,9 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        var cam = EnsureCamera();
+        // The heads-up display comes with the level controller; the camera lives with the persistent helper.
+        new GameObject("LevelController").AddComponent<LevelController>();
+        var cam = Helper.instance.camMain ?? Camera.main;
 
         AddSprite("Background", null, "background", Vector3.zero, OrderBackground);
         var cloud1 = AddSprite("Cloud1", null, "cloud_1", Cloud1Position, OrderCloud).transform;
@@ -109,18 +111,6 @@ internal static class Scene
 
         // The clouds drift apart as the level opens.
         Tweens.DelayedCall(CloudDelay, seashells.MoveCloud).SetTarget(seashells);
-    }
-
-    private static Camera EnsureCamera()
-    {
-        // The persistent interface brings the main camera; a level opened on its own makes one.
-        var existing = Camera.main;
-        if (existing != null) return existing;
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0, 0, -10);
-        var cam = go.AddComponent<Camera>();
-        cam.orthographicSize = 9.6f;
-        return cam;
     }
 
     private static TrashCanW BuildBucket()
@@ -167,7 +157,7 @@ internal static class Scene
         shell.baseSound = baseSound;
     }
 
-    private static Image BuildBar(Camera cam)
+    private static Image BuildBar(Camera? cam)
     {
         var go = new GameObject("CanvasLevel", typeof(RectTransform));
         var canvas = go.AddComponent<Canvas>();
@@ -176,6 +166,7 @@ internal static class Scene
         canvas.sortingLayerName = "Layer5";
         go.AddComponent<CanvasScaler>();
         go.AddComponent<GraphicRaycaster>();
+        go.AddComponent<GetCamForCanvas>();
 
         var frame = UiImage("ProgressBar", go.transform, "bar_frame", BarPosition, BarSize, new Vector2(0.5f, 1f));
         var fill = UiImage("Fill", frame.transform, "bar_fill", FillOffset, FillSize, new Vector2(0.5f, 0.5f));

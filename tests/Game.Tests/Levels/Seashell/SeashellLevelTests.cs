@@ -1,3 +1,6 @@
+using Game.Services;
+using Game.Shell;
+
 namespace Game.Tests.Levels.Seashell;
 
 [Collection("Host")]
@@ -17,13 +20,24 @@ public class SeashellLevelTests
 
         public void DropInBucket(ShellS shell) => H.DragTo(shell.gameObject, Mouth);
 
+        /// <summary>The clips the level's effect player played (music and interface sounds left out).</summary>
+        public IEnumerable<string> Effects => H.AudioPlays.Where(a => a.Source == "BaseSound").Select(a => a.Clip);
+
         public int ShellLogLines => H.Log.Count(l => l.ToString().Contains("Shell: "));
     }
 
-    private static Run Start(Dictionary<string, object>? prefs = null)
+    private static Run Start(Dictionary<string, object>? prefs = null, int? limitSeconds = null)
     {
-        var h = GameHost.Start(Scene, prefs);
+        var h = GameHost.Start(Scene, prefs ?? new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 2 });
         h.Frame();
+        if (limitSeconds is { } limit)
+        {
+            var order = LevelCatalogue.CreateOrder();
+            order.levelOrder[1].limitTimes = limit;
+            GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = Json.ToJson(order);
+            SceneManager.LoadScene(Scene);
+            h.Frames(2);
+        }
         var run = new Run
         {
             H = h,
@@ -36,10 +50,16 @@ public class SeashellLevelTests
     }
 
     [Fact]
-    public void Played_with_the_mouse_from_the_first_touch_to_the_win()
+    public void Played_with_the_mouse_from_the_first_touch_to_the_win_with_stars_and_the_next_level()
     {
         var run = Start();
         Assert.Equal(10, run.Shells.Length);
+        var timer = LevelTimer.instance!;
+        var play = GamePlayController.instance!;
+
+        // A press on the sand is no interaction; the first press on a shell starts the clock.
+        run.H.TapWorld(new Vector3(0, -0.9f, 0));
+        Assert.False(timer.IsRunning);
 
         float tenthHandOver = 0;
         foreach (var shell in run.Shells)
@@ -47,8 +67,12 @@ public class SeashellLevelTests
             if (shell == run.Shells[^1]) tenthHandOver = run.H.Time.Real + (float)(21 * run.H.FrameSeconds);
             run.DropInBucket(shell);
             Assert.True(shell.isComplete, shell.name);
+            if (shell == run.Shells[0]) Assert.True(timer.IsRunning);
         }
-        run.H.RunFor(1.0);
+        // The tenth hand-over stops the clock at once.
+        Assert.True(play.isWin);
+        Assert.False(timer.IsRunning);
+        run.H.RunFor(2.5);
 
         Assert.Single(run.Wins);
         Assert.InRange(run.Wins[0] - tenthHandOver, 0.74f, 0.8f);
@@ -58,6 +82,35 @@ public class SeashellLevelTests
         // The bucket's own check at the tenth hand-over wins; the tenth shell's arrival check finds the level won.
         Assert.Equal(10, run.ShellLogLines);
         Assert.All(run.Shells, s => Assert.Same(run.Bucket.parentItem, s.transform.parent));
+
+        Assert.True(play.winSequenceStarted);
+        Assert.Equal(3, UserData.GetStarLevel(2));
+        Assert.Equal(3, UserData.LevelUnlocked);
+        Assert.True(play.popupWin!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Running_out_of_time_and_giving_up_loses_the_level()
+    {
+        var run = Start(limitSeconds: 3);
+        var play = GamePlayController.instance!;
+        var losses = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.LevelLose, _ => losses++);
+
+        run.DropInBucket(run.Shells[0]);
+        run.DropInBucket(run.Shells[1]);
+        run.H.RunFor(3.0);
+
+        Assert.True(play.popupTimeOut!.gameObject.activeSelf);
+        run.H.Tap(play.popupTimeOut.btGiveUp!.gameObject);
+        run.H.RunFor(1.5);
+
+        Assert.Equal(1, losses);
+        Assert.True(play.popupLose!.gameObject.activeSelf);
+        Assert.Empty(run.Wins);
+        Assert.False(run.Level.isWin);
+        Assert.Equal(0, UserData.GetStarLevel(2));
+        Assert.Equal(2, UserData.LevelUnlocked);
     }
 
     [Fact]
@@ -94,7 +147,7 @@ public class SeashellLevelTests
         Assert.Equal(1f, shell.transform.localScale.x, 3);
         Assert.False(shell.isComplete || shell.snappable.isComplete);
         Assert.Equal(0, run.Bucket.GetAmountGarbage());
-        Assert.Equal(new[] { "touch", "release" }, run.H.AudioPlays.Select(a => a.Clip));
+        Assert.Equal(new[] { "touch", "release" }, run.Effects);
 
         // Still on the sand and still playable.
         run.DropInBucket(shell);
@@ -114,7 +167,7 @@ public class SeashellLevelTests
         Assert.Equal(1.1f, shell.transform.localScale.x, 3);
         Assert.Equal(0f, shell.transform.eulerAngles.z, 2);
         Assert.Equal(1f, shell.transform.position.z);
-        Assert.Equal(new[] { "touch" }, run.H.AudioPlays.Select(a => a.Clip));
+        Assert.Equal(new[] { "touch" }, run.Effects);
     }
 
     [Fact]
@@ -128,7 +181,7 @@ public class SeashellLevelTests
 
         run.H.DragTo(shell.gameObject, new Vector3(-3, -2, 0));
         Assert.Equal(inBucket, shell.transform.position);
-        Assert.Equal(new[] { "touch", "right_place" }, run.H.AudioPlays.Select(a => a.Clip));
+        Assert.Equal(new[] { "touch", "right_place" }, run.Effects);
 
         run.Bucket.full = true;
         var stray = new GameObject("stray").transform;
