@@ -139,12 +139,12 @@ internal static class Scene
         return can;
     }
 
-    private static void BuildShell((string Art, Vector2 Position, float Angle) spec, BaseSound baseSound)
+    private static void BuildShell((string Art, Vector2 Position, float Angle) laid, BaseSound baseSound)
     {
-        var sr = AddSprite(spec.Art, null, spec.Art, new Vector3(spec.Position.x, spec.Position.y, 0), 10);
+        var sr = AddSprite(laid.Art, null, laid.Art, new Vector3(laid.Position.x, laid.Position.y, 0), 10);
         var go = sr.gameObject;
         go.tag = MouseInteraction.PickupTag;
-        go.transform.localEulerAngles = new Vector3(0, 0, spec.Angle);
+        go.transform.localEulerAngles = new Vector3(0, 0, laid.Angle);
         var box = go.AddComponent<BoxCollider2D>();
         if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
         var body = go.AddComponent<Rigidbody2D>();
