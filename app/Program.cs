@@ -43,6 +43,7 @@ public static class Program
 
         // In the window, advertisements are our own visible panels that the player closes.
         Game.Services.AdStandIn.Visible = true;
+        Game.Shell.DevMode.Enabled = options.Dev;
         var host = EngineHost.Start(first, new HostOptions
         {
             DataDir = DataFolder.Resolve(options.DataDir),
