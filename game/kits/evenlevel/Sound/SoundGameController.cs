@@ -2,16 +2,14 @@ namespace EvenLevel;
 
 /// <summary>
 /// The kit's effect player: six interaction clips plus delayed and repeated plays. Every clip goes
-/// through the one-shot rule (silent while the saved sound switch is off). Levels derive their own
-/// controllers and replace single clips, so callers always go through the virtual plays.
+/// through the base one-shot rule (silent while the saved sound switch is off). Levels derive their
+/// own controllers and replace single clips, so callers always go through the virtual plays.
 /// </summary>
-public class SoundGameController : Script
+public class SoundGameController : BaseLevel
 {
     public static SoundGameController? Instance;
 
     static SoundGameController() => EngineHooks.RegisterReset(() => Instance = null);
-
-    public AudioSource? audioSource;
 
     public AudioClip? audioTouch;
     public AudioClip? audioRelease;
@@ -29,6 +27,7 @@ public class SoundGameController : Script
 
     protected override void Start()
     {
+        base.Start();
         this.RegisterListener(EventID.UpdateStatusSound, _ =>
         {
             statusSound = UserData.statusSound;
@@ -38,6 +37,7 @@ public class SoundGameController : Script
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (Instance == this) Instance = null;
     }
 
@@ -47,10 +47,10 @@ public class SoundGameController : Script
     }
 
     /// <summary>One-shot at full volume, only while the sound switch is on.</summary>
-    public virtual void PlaySound(AudioClip? clip) => PlayOneShot(clip, 1f);
+    public override void PlaySound(AudioClip? clip) => PlayOneShot(clip, 1f);
 
-    /// <summary>Plays the clip after the given seconds.</summary>
-    public virtual void PlaySound(AudioClip? audio, float timer) => StartCoroutine(Delayed(audio, timer, 1));
+    /// <summary>Here the second number is a delay: plays the clip after that many seconds.</summary>
+    public override void PlaySound(AudioClip? audio, float timer) => StartCoroutine(Delayed(audio, timer, 1));
 
     /// <summary>Plays the clip <paramref name="num"/> times, each after a wait of <paramref name="timer"/> seconds.</summary>
     public void PlaySound(AudioClip? audio, float timer, int num)
@@ -77,12 +77,7 @@ public class SoundGameController : Script
 
     public virtual void PlaySoundDrop() => PlayOneShot(audioDrop, 1f);
 
-    private void PlayOneShot(AudioClip? clip, float volume)
-    {
-        if (!UserData.statusSound || audioSource == null) return;
-        audioSource.volume = 1f;
-        audioSource.PlayOneShot(clip, volume);
-    }
+    private void PlayOneShot(AudioClip? clip, float volume) => SoundPlayer.PlayOneShot(audioSource, clip, volume);
 
     private IEnumerator<object?> Delayed(AudioClip? audio, float timer, int num)
     {

@@ -149,6 +149,9 @@ public class ActionAndSoundTests
         sound.PlaySoundRightPlace();
         Assert.Contains(h.Log, l => l.Text == "PlaySoundRightPlace");
         Assert.Equal(plays == 0 ? 0 : 1, h.AudioPlays.Count(p => p.Clip == "right_place"));
+        // The one-argument play is the plain one-shot, at once.
+        sound.PlaySound(sound.audioTouch);
+        Assert.Equal(plays == 0 ? 0 : 1, h.AudioPlays.Count(p => p.Clip == "touch"));
     }
 
     [Fact]

@@ -118,4 +118,33 @@ public class BaseHelperTests
         h.RunFor(1);
         Assert.Equal(0f, Mathf.DeltaAngle(0, wheel.transform.localEulerAngles.z), 0);
     }
+
+    [Fact]
+    public void ObjectsShowOnceEveryPieceIsPlaced()
+    {
+        CheckActiveObject check = null!;
+        Snappable[] pieces = null!;
+        GameObject reward = null!;
+        var h = KitScene.Start(() =>
+        {
+            pieces = Enumerable.Range(0, 2).Select(i => new GameObject("Piece" + i).AddComponent<Snappable>()).ToArray();
+            reward = new GameObject("Reward");
+            reward.SetActive(false);
+            check = new GameObject("Check").AddComponent<CheckActiveObject>();
+            check.snappables = pieces;
+            check.objects = new[] { reward };
+        });
+        h.Frame();
+        pieces[0].isComplete = true;
+        EventDispatcher.Instance.PostEvent(EventID.CheckLevelWin, null);
+        Assert.False(reward.activeSelf);
+        pieces[1].isComplete = true;
+        EventDispatcher.Instance.PostEvent(EventID.CheckLevelWin, null);
+        Assert.True(reward.activeSelf);
+
+        reward.SetActive(false);
+        check.enabled = false;
+        EventDispatcher.Instance.PostEvent(EventID.CheckLevelWin, null);
+        Assert.False(reward.activeSelf);
+    }
 }
