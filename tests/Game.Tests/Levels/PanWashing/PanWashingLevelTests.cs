@@ -89,7 +89,7 @@ public class PanWashingLevelTests
         Assert.True(play.Tool("SoapBottle").IsLock);
 
         // The sponge rubs bubbles up until the pan is full of them; the tap is free again.
-        play.Carry("Sponge", new[] { PanBody }.Concat(Play.Rub(PanBody, 1.6f, 60)), framesPerLeg: 4);
+        play.Carry("Sponge", new[] { PanBody }.Concat(Play.Rub(PanBody, 1.6f, 30)), framesPerLeg: 12);
         Assert.True(c.bubbleSpawn.isFullStep1);
         Assert.False(c.point!.isLock);
 
@@ -108,14 +108,14 @@ public class PanWashingLevelTests
 
         // Stir with the whisk until the paste is done.
         var whiskTip = Scene.WhiskTip * 1.1f;
-        play.Carry("Whisk", new[] { Scene.BowlPosition - whiskTip }.Concat(Play.Rub(Scene.BowlPosition - whiskTip, 0.9f, 80)),
-            framesPerLeg: 4);
+        play.Carry("Whisk", new[] { Scene.BowlPosition - whiskTip }.Concat(Play.Rub(Scene.BowlPosition - whiskTip, 0.9f, 50)),
+            framesPerLeg: 10);
         Assert.False(c.boxMix.activeSelf);
         Assert.True(c.isMixDone);
 
         // The brush dips into the paste and spreads it over the whole pan.
         var brushTip = Scene.BrushTip * 1.1f;
-        play.Carry("Brush", new[] { Scene.BowlPosition - brushTip }.Concat(Play.Sweep(brushTip)), framesPerLeg: 12);
+        play.Carry("Brush", new[] { Scene.BowlPosition - brushTip }.Concat(Play.Sweep(brushTip)), framesPerLeg: 24);
         Assert.False(c.scratch!.gameObject.activeSelf);
         Assert.False(c.point.isLock);
 
@@ -126,8 +126,8 @@ public class PanWashingLevelTests
         // The tap is free, but no water runs before the pan is clean.
         h.TapWorld(Scene.TapPosition);
         Assert.False(c.isOnWater);
-        play.Carry("Sponge", new[] { PanBody }.Concat(Play.Sweep(Vector3.zero)).Concat(Play.Rub(PanBody, 1.6f, 30)),
-            framesPerLeg: 12);
+        play.Carry("Sponge", new[] { PanBody }.Concat(Play.Sweep(Vector3.zero)).Concat(Play.Rub(PanBody, 1.6f, 20)),
+            framesPerLeg: 24);
         Assert.True(c.isClean);
         Assert.Equal(0, play.wins);
 
