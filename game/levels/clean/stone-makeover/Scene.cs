@@ -53,8 +53,8 @@ internal static class Scene
     private const int BrushDiameter = 110;
 
     // Stage-2 tools (world homes) and their tips (local).
-    public static readonly Vector3 GlueHome = new(3.7f, -4.4f, 0f);
-    public static readonly Vector3 SheetHome = new(-3.6f, -4.4f, 0f);
+    public static readonly Vector3 GlueHome = new(4.3f, -3.0f, 0f);
+    public static readonly Vector3 SheetHome = new(-3.9f, -3.2f, 0f);
     public static readonly Vector3 RakeHome = new(3.9f, 3.4f, 0f);
     public static readonly Vector3 TowelHome = new(-3.7f, 3.6f, 0f);
     public static readonly Vector3 GlueTip = new(0f, 1.1f, 0f);
@@ -363,7 +363,8 @@ internal static class Scene
         s.son = Paint(s, wrong, "Lipstick", "lipstick", LipstickHome, BrushTip, root.transform, out s.pointLipstick, out s.checkLiptick);
         s.spriteLipstick = LoadArt("layer_lips");
         s.objLipstick = Result(root, "Lips", "layer_lips", StoneStep3.LipstickCard, 15);
-        foreach (var tool in new[] { s.boxStrp, s.boxFive, s.butEyebrow, s.butKeMat, s.pinkCheeks, s.son }) tool.SetLock(true);
+        // The eye-shadow brush stays free: it opens its own step when it reaches the eyes.
+        foreach (var tool in new[] { s.boxStrp, s.boxFive, s.butEyebrow, s.pinkCheeks, s.son }) tool.SetLock(true);
 
         var shadowArea = Area("ShadowArea", root.transform, ShadowArea, new Vector2(2.8f, 1.0f));
         var eb = shadowArea.AddComponent<EyeBrush>();
@@ -469,7 +470,10 @@ internal static class Scene
         s.objStoneBlink = Hidden(AddSprite("StoneBlink", root.transform, "sparkle", new Vector3(0f, 1.8f, 0f), 20).gameObject);
         s.objMask = AddSprite("RoughShade", root.transform, "stone_rough", CarveSurfacePosition + new Vector3(0f, -1.94f, 0f), 1);
         s.objDust = Hidden(AddSprite("DustHint", root.transform, "dust", new Vector3(0f, -0.34f, 0f), 1).gameObject);
-        s.animFace = root.AddComponent<SkeletonAnimation>();
+        // The rock's carving face (hidden once carved) and its scared face while the saw runs.
+        var carveFace = new GameObject("CarveFace");
+        carveFace.transform.SetParent(root.transform, false);
+        s.animFace = carveFace.AddComponent<SkeletonAnimation>();
         s.animFace.AddClip("Saw", 0.6f);
 
         var toolsGo = new GameObject("CarveTools");
@@ -479,7 +483,9 @@ internal static class Scene
         s.itemCua = saw;
         s.skeleton = saw.gameObject.AddComponent<SkeletonAnimation>();
         s.skeleton.AddClip("Saw", 0.3f);
-        s.skeletonFace = root.AddComponent<SkeletonAnimation>();
+        var scared = new GameObject("ScaredFace");
+        scared.transform.SetParent(root.transform, false);
+        s.skeletonFace = scared.AddComponent<SkeletonAnimation>();
         s.skeletonFace.AddClip("Scare_face", 0.5f);
         var blur = AddSprite("SawBlur", saw.transform, "saw_blur", new Vector3(0f, 0.7f, 0f), OrderTool + 1);
         blur.enabled = false;

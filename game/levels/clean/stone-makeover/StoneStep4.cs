@@ -68,8 +68,9 @@ public class StoneStep4 : Script
         yield return new WaitForSeconds(0.5f);
         if (objMask != null) objMask.color = objMask.color.WithAlpha(0f);
         card.gameObject.SetActive(true);
-        card.Card?.Input.SetPointPaint(KitShell.Camera, pointMask);
+        // A new picture re-creates the card's input, so the tip is given after it.
         card.ScratchSurfaceSprite = spriteStoneMask;
+        card.Card?.Input.SetPointPaint(KitShell.Camera, pointMask);
         card.Mode = ScratchMode.Erase;
         card.ClearScratchCard();
         Place("Layer2", MaskCardPosition);
@@ -119,6 +120,15 @@ public class StoneStep4 : Script
         if (card == null || Current <= SawDone) return;
         if (card.Progress != null) card.Progress.OnProgress -= OnUpdateProgressMask;
         isCua = true;
+        // The surface is re-dressed on the next frame: a new picture set while the surface is still
+        // reporting would keep the saw's measurement.
+        Invoke(OpenBroom, 0f);
+    }
+
+    private void OpenBroom()
+    {
+        var card = cratchCardManager;
+        if (card == null) return;
         animFace?.gameObject.SetActive(false);
         objBlink?.SetActive(true);
         objStoneBlink?.SetActive(true);
@@ -127,8 +137,8 @@ public class StoneStep4 : Script
             itemCua.SetLock(true);
             itemCua.OnResetPosition();
         }
-        card.Card?.Input.SetPointPaint(KitShell.Camera, pointClearn);
         card.ScratchSurfaceSprite = spriteStoneDust;
+        card.Card?.Input.SetPointPaint(KitShell.Camera, pointClearn);
         card.Mode = ScratchMode.Erase;
         card.ClearScratchCard();
         Place("Default", DustCardPosition);
