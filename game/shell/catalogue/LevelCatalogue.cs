@@ -20,6 +20,7 @@ public static class LevelCatalogue
         new(3, "Level_3_Keyboard"),
         new(4, "PanWashing (levels/clean/pan-washing)"),
         new(6, "Level_6_WonderMap"),
+        new(8, "DressUp (levels/clean/dress-up)"),
         new(10, "Level_10_Bento"),
         new(13, "Level_13_Calendar"),
         new(17, "Level_17_Sort_Kitchen_Sink"),
