@@ -8,6 +8,11 @@ public class Singleton<T> : Script where T : Singleton<T>
 {
     private static T? instance;
 
+    static Singleton()
+    {
+        EngineHooks.RegisterReset(() => instance = null);
+    }
+
     public static T? Instance => IsAlive(instance) ? instance : null;
 
     protected override void Awake()
