@@ -315,6 +315,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.CheckRenderBatchLimit(count + 4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(quad ? RlQuads : RlTriangles);
+        // Beginning another primitive kind resets the batch to the default texture: set it again.
+        Rlgl.SetTexture(textureId);
         if (indices == null)
         {
             for (int i = 0; i < count; i++) Vertex(item, i);
