@@ -313,9 +313,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int count = quad ? 4 : indices?.Length ?? 3;
         if (count == 0) return;
         Rlgl.CheckRenderBatchLimit(count + 4);
-        Rlgl.SetTexture(textureId);
+        // Begin first: switching the batch's draw mode resets its texture to the default one.
         Rlgl.Begin(quad ? RlQuads : RlTriangles);
-        // Beginning another primitive kind resets the batch to the default texture: set it again.
         Rlgl.SetTexture(textureId);
         if (indices == null)
         {
