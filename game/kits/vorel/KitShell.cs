@@ -1,34 +1,16 @@
 namespace Vorel;
 
-/// <summary>
-/// What the kits ask of the shell: the main camera, the play area and the level clock. Until the
-/// persistent application object exists in a scene, the scene's camera and its view stand in and
-/// the clock is left alone.
-/// </summary>
+/// <summary>What the kits ask of the shell, in one place: the main camera, the play area and the level clock.</summary>
 internal static class KitShell
 {
-    public static Camera? MainCamera => Camera.main;
+    public static Camera? MainCamera => Helper.instance.camMain ?? Camera.main;
 
-    public static float GetMaxPosX()
-    {
-        var cam = MainCamera;
-        return cam == null ? Screen.width / 200f : cam.transform.position.x + cam.HalfWidth;
-    }
+    public static float GetMaxPosX() => Helper.instance.GetMaxPosX();
 
-    public static float GetMaxPosY()
-    {
-        var cam = MainCamera;
-        return cam == null ? Screen.height / 200f : cam.transform.position.y + cam.orthographicSize;
-    }
+    public static float GetMaxPosY() => Helper.instance.GetMaxPosY();
 
-    public static float GetMinPosY()
-    {
-        var cam = MainCamera;
-        return cam == null ? -Screen.height / 200f : cam.transform.position.y - cam.orthographicSize;
-    }
+    public static float GetMinPosY() => Helper.instance.GetMinPosY();
 
-    /// <summary>Marks the level over and stops its clock.</summary>
-    public static void StopTime()
-    {
-    }
+    /// <summary>Marks the level over and stops its clock, when the level has one.</summary>
+    public static void StopTime() => LevelTimer.instance?.StopTime();
 }

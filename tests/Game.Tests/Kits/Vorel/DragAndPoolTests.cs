@@ -41,11 +41,11 @@ public class DragAndPoolTests
         var p = item.transform.position;
         Assert.Equal(new Vector3(1f, 3f, 0f), new Vector3(MathF.Round(p.x, 3), MathF.Round(p.y, 3), p.z));
 
-        // Far outside the view the item stops at the edge of the play area.
+        // Far outside the view the item stops at the edge of the play area the shell marks out.
         h.Pointer.MoveTo(world: new Vector3(50f, -50f, 0f), frames: 1);
-        var cam = Camera.main!;
-        Assert.Equal(cam.HalfWidth, item.transform.position.x, 3);
-        Assert.Equal(-9.6f, item.transform.position.y, 3);
+        Assert.Equal(Helper.instance.GetMaxPosX(), item.transform.position.x, 3);
+        Assert.Equal(Helper.instance.GetMinPosY(), item.transform.position.y, 3);
+        Assert.True(Helper.instance.GetMaxPosX() < 5.4f);
 
         h.Pointer.Up();
         h.Frame();

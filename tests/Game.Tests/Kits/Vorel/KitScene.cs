@@ -12,14 +12,8 @@ internal static class KitScene
             Setup = GameSetup.Register,
         });
 
-    public static Camera Camera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 0f, -10f);
-        var cam = go.AddComponent<Camera>();
-        cam.orthographicSize = 9.6f;
-        return cam;
-    }
+    /// <summary>The persistent main camera (10.8 x 19.2 units, the origin at the screen centre).</summary>
+    public static Camera Camera() => Helper.instance.camMain!;
 
     public static GameObject Box(string name, Vector3 position, float size = 1f, bool trigger = false)
     {

@@ -58,14 +58,21 @@ public class StepCheckerTests
     }
 
     [Fact]
-    public void CompletingTheLevelWinsItTwoSecondsLater()
+    public void CompletingTheLevelStopsTheClockAndWinsTwoSecondsLater()
     {
         CheckCompleteStep? checker = null;
-        var h = KitScene.Start(() => checker = Checker(1, 0, new List<string>()));
+        LevelTimer? clock = null;
+        var h = KitScene.Start(() =>
+        {
+            checker = Checker(1, 0, new List<string>());
+            clock = new GameObject("Clock").AddComponent<LevelTimer>();
+        });
         h.Frame();
+        clock!.StartRunTime(60);
         var wins = KitScene.Record(EventID.LevelWin);
 
         checker!.CompleteLevel();
+        Assert.False(clock.IsRunning);
         h.RunFor(1.95);
         Assert.Empty(wins);
         h.RunFor(0.1);
