@@ -360,7 +360,7 @@ public class DanStickerLenVali_target : Script
 
     private Vector3 PointerWorld()
     {
-        var cam = Vorel.KitShell.MainCamera;
+        var cam = LevelShell.MainCamera;
         if (cam == null) return Vector3.zero;
         var m = Input.mousePosition;
         return cam.ScreenToWorldPoint(new Vector3(m.x, m.y, 0f));

@@ -53,7 +53,7 @@ public class CheckCompleteStep : Script
 
     public async void CompleteLevel()
     {
-        Vorel.KitShell.StopTime();
+        LevelShell.StopTime();
         await Wait.Ms(2000);
         this.PostEvent(EventID.LevelWin);
     }

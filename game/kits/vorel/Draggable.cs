@@ -18,7 +18,7 @@ public class Draggable : Script
 
     protected override void Start()
     {
-        _camera = KitShell.MainCamera;
+        _camera = LevelShell.MainCamera;
         InitLimitPos();
     }
 
@@ -36,17 +36,17 @@ public class Draggable : Script
 
     public void InitLimitPos()
     {
-        _maxPosX = KitShell.GetMaxPosX();
+        _maxPosX = LevelShell.GetMaxPosX();
         _minPosX = -_maxPosX;
-        _maxPosY = KitShell.GetMaxPosY();
-        _minPosY = KitShell.GetMinPosY();
+        _maxPosY = LevelShell.GetMaxPosY();
+        _minPosY = LevelShell.GetMinPosY();
     }
 
     public Vector2 GetMouseWorldPosition() => GetScreenPosition(Input.mousePosition);
 
     public Vector2 GetScreenPosition(Vector2 screen)
     {
-        var cam = IsAlive(_camera) ? _camera : KitShell.MainCamera;
+        var cam = IsAlive(_camera) ? _camera : LevelShell.MainCamera;
         if (cam == null) return screen;
         var world = cam.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0f));
         return new Vector2(world.x, world.y);

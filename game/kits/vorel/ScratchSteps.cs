@@ -16,7 +16,7 @@ internal static class ScratchSteps
         if (mode == ScratchMode.Restore) card.FillScratchCard();
         else card.ClearScratchCard();
         card.BrushSize = brushSize;
-        card.Card?.Input.SetPointPaint(KitShell.MainCamera, tip);
+        card.Card?.Input.SetPointPaint(LevelShell.MainCamera, tip);
     }
 
     public static void SetAll(GameObject?[]? objects, bool active)

@@ -200,4 +200,34 @@ public class MotionTests
         Assert.Equal(0f, moon.transform.position.y, 1);
         Assert.InRange(cloud!.transform.position.x, 0f, 2f);
     }
+
+    [Fact]
+    public void APourTiltsDipsLiftsAndShrinksAwayWithItsSound()
+    {
+        PourWater? jug = null;
+        var h = KitScene.Start(() =>
+        {
+            var sounds = new GameObject("Sound");
+            sounds.AddComponent<global::Vorel.SoundGameController>().audioSource = sounds.AddComponent<AudioSource>();
+            jug = new GameObject("Jug").AddComponent<PourWater>();
+            jug.gameObject.AddComponent<SpriteRenderer>();
+            jug.transform.position = new Vector3(1f, 3f, 0f);
+            jug.rotationPour = new Vector3(0f, 0f, -60f);
+            jug.newSpriteRenderer = Engine.Sprite.Create(new CpuImage(10, 10), 0.5f, 0.5f, "pouring");
+            jug._pourSound = AudioClip.Silent("pour", 0.5f);
+        });
+        h.Frame();
+        jug!.pourWater();
+        Assert.Equal("pour", h.AudioPlays.Single().Clip);
+        h.RunFor(0.15);
+        Assert.Equal("pouring", jug.GetComponent<SpriteRenderer>()!.sprite!.name);
+        h.RunFor(0.65);
+        Assert.Equal(300f, jug.transform.eulerAngles.z, 0);
+        h.RunFor(0.5);
+        Assert.Equal(1.5f, jug.transform.position.y, 1);
+        h.RunFor(0.5);
+        Assert.Equal(2.3f, jug.transform.position.y, 1);
+        h.RunFor(1.05);
+        Assert.Equal(Vector3.zero, jug.transform.localScale);
+    }
 }

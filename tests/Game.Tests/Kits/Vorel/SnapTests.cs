@@ -1,4 +1,5 @@
 using Vorel;
+using PieceSnap = Vorel.Snappable;
 
 namespace Game.Tests.Kits.Vorel;
 
@@ -12,10 +13,10 @@ public class SnapTests
         return go;
     }
 
-    private static Snappable Piece(string name, Vector3 position, string targetName = "")
+    private static PieceSnap Piece(string name, Vector3 position, string targetName = "")
     {
         var go = KitScene.Box(name, position);
-        var snap = go.AddComponent<Snappable>();
+        var snap = go.AddComponent<PieceSnap>();
         snap.targetGO = targetName;
         return snap;
     }
@@ -33,7 +34,7 @@ public class SnapTests
     [MemberData(nameof(Reaches))]
     public void ATargetQualifiesWithinTheThresholdMeasuredInThreeDimensions(float dx, float dz, bool found)
     {
-        Snappable? piece = null;
+        PieceSnap? piece = null;
         GameObject? slot = null;
         KitScene.Start(() =>
         {
@@ -52,7 +53,7 @@ public class SnapTests
     [Fact]
     public void TheNearestNamesakeWinsAndAFilledTargetIsStillFound()
     {
-        Snappable? piece = null, second = null;
+        PieceSnap? piece = null, second = null;
         GameObject? far = null, near = null;
         KitScene.Start(() =>
         {
@@ -82,7 +83,7 @@ public class SnapTests
     [Fact]
     public void NamesMatchExactlyAndAMissLeavesTheLastTargetAlone()
     {
-        Snappable? piece = null;
+        PieceSnap? piece = null;
         KitScene.Start(() =>
         {
             KitScene.Camera();
@@ -105,7 +106,7 @@ public class SnapTests
     [Fact]
     public void APolygonPieceSearchesUnderItsCornersAndAPieceWithoutItsColliderFindsNothing()
     {
-        Snappable? poly = null, bare = null;
+        PieceSnap? poly = null, bare = null;
         KitScene.Start(() =>
         {
             KitScene.Camera();
@@ -116,9 +117,9 @@ public class SnapTests
             {
                 new Vector2(-0.2f, -0.2f), new Vector2(0.2f, -0.2f), new Vector2(0.2f, 0.2f), new Vector2(-0.2f, 0.2f),
             };
-            poly = go.AddComponent<Snappable>();
-            poly.colType = Snappable.ColType.PolyCol;
-            bare = new GameObject("Key").AddComponent<Snappable>();
+            poly = go.AddComponent<PieceSnap>();
+            poly.colType = PieceSnap.ColType.PolyCol;
+            bare = new GameObject("Key").AddComponent<PieceSnap>();
         }).Frame();
 
         Assert.True(poly!.CheckCorectTarget());

@@ -1,5 +1,6 @@
 using ScratchCardAsset;
 using Vorel;
+using PieceSnap = Vorel.Snappable;
 
 namespace Game.Tests.Kits.Vorel;
 
@@ -13,12 +14,12 @@ public class VorelPlayTests
     /// <summary>The kit's drag-snap pattern at its simplest: a hit glides onto the slot, a miss goes home.</summary>
     private sealed class Lid : Draggable
     {
-        public Snappable? snappable;
+        public PieceSnap? snappable;
         private Vector3 home;
 
         protected override void Awake()
         {
-            snappable = GetComponent<Snappable>();
+            snappable = GetComponent<PieceSnap>();
             home = transform.position;
         }
 
@@ -79,7 +80,7 @@ public class VorelPlayTests
             checker._stepInPhase = 1;
 
             var lid = KitScene.Box("Lid", new Vector3(-3f, -5f, 0f));
-            lid.AddComponent<Snappable>();
+            lid.AddComponent<PieceSnap>();
             jar.Lid = lid.AddComponent<Lid>();
             var slot = KitScene.Box("Lid", new Vector3(0f, 4f, 0f), 1.2f);
             jar.Slot = slot.AddComponent<TargetGO>();
