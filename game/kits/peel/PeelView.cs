@@ -5,7 +5,7 @@
 /// </summary>
 internal static class PeelView
 {
-    /// <summary>The lean of the motion helpers' sheets: up and to the right, a third of the lift.</summary>
+    /// <summary>The lean of the simpler bends: up and to the right, about a third of the lift.</summary>
     public static readonly Vector2 DefaultLean = new(0.2f, 0.3f);
 
     private const float Darkening = 0.25f;

@@ -8,13 +8,13 @@ public class ButtonController : Script
 
     protected override void OnPointerDown()
     {
-        if (PointerOverUI.Check()) return;
+        if (LevelShell.IsPointerOverUI()) return;
         onPressDone?.Invoke();
     }
 
     protected override void OnPointerUp()
     {
-        if (PointerOverUI.Check()) return;
+        if (LevelShell.IsPointerOverUI()) return;
         onUpDone?.Invoke();
     }
 }

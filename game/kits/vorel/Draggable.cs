@@ -55,7 +55,7 @@ public class Draggable : Script
     public Vector2 ClampToCanvasBounds(Vector3 position) =>
         new(Mathf.Clamp(position.x, _minPosX, _maxPosX), Mathf.Clamp(position.y, _minPosY, _maxPosY));
 
-    public bool IsPointerOverUI() => PointerOverUI.Check();
+    public bool IsPointerOverUI() => LevelShell.IsPointerOverUI();
 
     protected override void OnPointerDown()
     {
