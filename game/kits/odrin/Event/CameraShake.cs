@@ -17,7 +17,7 @@ public class CameraShake : Script
 
     protected override void Start()
     {
-        var cam = KitShell.MainCamera;
+        var cam = SupportShell.MainCamera;
         if (cam != null) cameraTF = cam.transform;
     }
 

@@ -18,7 +18,7 @@ public class CheckSwipeEvent : Script
 
     protected override void Update()
     {
-        var cam = KitShell.MainCamera;
+        var cam = SupportShell.MainCamera;
         if (RouterInput.IsPointerOverUI(ref pointerRecord, ref uiHits))
         {
             hasSwiped = false;

@@ -3,7 +3,7 @@
 /// scene also runs without the persistent interface or the heads-up display (a scene opened on its
 /// own); then the scene's camera and its view stand in, and the clock calls are skipped.
 /// </summary>
-internal static class KitShell
+internal static class SupportShell
 {
     public static Camera? MainCamera => Camera.main;
 
