@@ -1,0 +1,69 @@
+using Game.Scripts.SupportDev.Marro.Common;
+
+namespace Game.Tests.Kits.Marro;
+
+/// <summary>Small kit B scenes built in the tests: a camera showing the whole 10.8 x 19.2 play area, items and zones.</summary>
+internal static class MarroScene
+{
+    public static HeadlessHost Start(Action build, params (string Name, Action Build)[] scenes) =>
+        HeadlessHost.Start(() =>
+        {
+            Camera();
+            build();
+        }, new HostOptions
+        {
+            Prefs = new Dictionary<string, object>(),
+            Setup = () =>
+            {
+                GameSetup.Register();
+                foreach (var (name, b) in scenes) SceneCatalogue.Register(name, b);
+            },
+        });
+
+    public static void Camera()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 9.6f;
+    }
+
+    public static DraggableObject Item(string name, Vector3 at, bool multiZone = false, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.AddComponent<SpriteRenderer>().sortingOrder = 3;
+        go.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        var item = go.AddComponent<DraggableObject>();
+        item.enableDrag = true;
+        item.isCheckMultiZone = multiZone;
+        return item;
+    }
+
+    public static T Zone<T>(string name, Vector3 at) where T : DropZone
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Counts the wins posted on the scene bus.</summary>
+    public sealed class WinProbe : Script
+    {
+        public int wins;
+
+        protected override void Start() => this.RegisterListener(EventID.LevelWin, _ => wins++);
+    }
+}
+
+/// <summary>A zone that notes every drop it takes, and can refuse them all.</summary>
+public class LoggingZone : DropZone
+{
+    public static readonly List<string> Drops = new();
+
+    public bool accept = true;
+
+    public override bool CanDrop(DraggableObject item) => accept;
+
+    public override void OnDrop(DraggableObject item) => Drops.Add(name + "<" + item.name);
+}
