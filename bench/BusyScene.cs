@@ -19,12 +19,17 @@ public static class BusyScene
     {
         sprites.Clear();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.AddComponent<Camera>().orthographicSize = 9.6f;
+        var cam = cameraObject.AddComponent<Camera>();
+        cam.orthographicSize = 9.6f;
         cameraObject.transform.position = new Vector3(0, 0, -10);
         AddSprites();
         AddTriggers();
         AddTweens();
+        AddScratch(cam);
     }
+
+    /// <summary>A scratch surface wiped every frame by a moving tool tip.</summary>
+    public static void AddScratch(Camera cam) => ScratchScene.Add(cam, null);
 
     /// <summary>Moving, turning pictures spread over the sorting layers and orders.</summary>
     public static void AddSprites()
