@@ -313,8 +313,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int count = quad ? 4 : indices?.Length ?? 3;
         if (count == 0) return;
         Rlgl.CheckRenderBatchLimit(count + 4);
-        Rlgl.SetTexture(textureId);
+        // Begin first: switching the batch's draw mode resets its texture to the default one.
         Rlgl.Begin(quad ? RlQuads : RlTriangles);
+        Rlgl.SetTexture(textureId);
         if (indices == null)
         {
             for (int i = 0; i < count; i++) Vertex(item, i);

@@ -44,6 +44,21 @@ public static class DemoScene
         outline.effectDistance = new Vector2(5, -5);
         var status = Caption(canvas.transform, "Status", "Press, drag and let go ★", 1690, 48, bold: false, new Color(0.2f, 0.2f, 0.3f, 1f));
 
+        // Confetti drifting down from the top: proves particles with a picture.
+        var confetti = new GameObject("Confetti").AddComponent<ParticleSystem>();
+        confetti.transform.position = new Vector3(0, 10.5f, 0);
+        confetti.transform.eulerAngles = new Vector3(0, 0, 180);
+        confetti.sprite = Assets.LoadSprite("shared/ui/confetti_2.svg");
+        confetti.main.startLifetime = 9f;
+        confetti.main.startSpeed = 1.6f;
+        confetti.main.startSize = 0.45f;
+        confetti.emission.rateOverTime = 3f;
+        confetti.shape.angle = 20f;
+        confetti.shape.radius = 5f;
+        confetti.sortingOrder = 50;
+        confetti.Simulate(6f);
+        confetti.Play();
+
         var controller = new GameObject("Demo");
         var drag = controller.AddComponent<DemoDrag>();
         drag.sound = controller.AddComponent<AudioSource>();

@@ -1,0 +1,5 @@
+/// <summary>The shop's section to open at.</summary>
+public enum OpenTypeShop
+{
+    coin = 0,
+}

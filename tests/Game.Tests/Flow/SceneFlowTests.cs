@@ -1,0 +1,164 @@
+using Game.Shell;
+
+namespace Game.Tests.Flow;
+
+[Collection("Host")]
+public class SceneFlowTests
+{
+    [Fact]
+    public void FirstPlayGoesFromTheSplashStraightIntoTheFirstLevel()
+    {
+        var h = FlowHost.Start("Splash", levels: new[] { 1, 2 });
+        h.RunFor(2.9);
+        Assert.Equal(ConstGame.name_scene_splash, h.Scene.name);
+        h.RunFor(0.3);
+        Assert.Equal("Level_1", h.Scene.name);
+        Assert.Equal("Level 1", FlowHost.Play.textLevel!.text);
+        Assert.False(UserData.theFirstPlay);
+        Assert.True(Helper.instance.bannerBelow!.activeSelf);
+        Assert.True(Helper.instance.passHome);
+    }
+
+    [Fact]
+    public void ReturningPlayerGoesHomeAndPlaysTheUnlockedLevel()
+    {
+        var h = FlowHost.Start("Splash", FlowHost.Prefs((DataKeynames.theFirstPlay, 0), (DataKeynames.levelUnlocked, 6)));
+        h.RunFor(3.2);
+        Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
+        var home = h.FindOne<HomeStandIn>()!;
+        Assert.Equal("Level 6", home.textLevel!.text);
+        h.Tap(h.Find("CanvasHome/ButtonPlay")!);
+        h.Frames(2);
+        Assert.Equal("Level_6", h.Scene.name);
+        Assert.Equal(6, Helper.instance.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(3, 5)]
+    [InlineData(9, 6)]
+    [InlineData(300, 6)]
+    public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
+    {
+        var h = FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked)));
+        h.Frame();
+        Assert.Equal(played, h.FindOne<HomeStandIn>()!.levelToPlay);
+    }
+
+    [Fact]
+    public void FirstPlayOfALevelNotBuiltYetGoesHome()
+    {
+        var h = FlowHost.Start("Splash");
+        h.RunFor(3.2);
+        Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
+        Assert.True(h.Logged("Level 1 cannot be loaded"));
+    }
+
+    [Fact]
+    public void LevelLoadsResolveOnlyCatalogueScenes()
+    {
+        var h = FlowHost.Start(ConstGame.name_scene_home);
+        h.Frame();
+        var helper = Helper.instance;
+
+        // An order naming an unknown scene falls back to the shipped scene of that number.
+        FlowHost.SetOrder(order => order[4].levelName = "../Level_5");
+        Assert.True(helper.LoadSceneLevel(5));
+        h.Frames(2);
+        Assert.Equal("Level_5", h.Scene.name);
+
+        // Neither the named nor the shipped scene exists: refused, the player stays.
+        FlowHost.SetOrder(order => order[6].levelName = "Nowhere");
+        Assert.False(helper.LoadSceneLevel(7));
+        h.Frames(2);
+        Assert.Equal("Level_5", h.Scene.name);
+
+        // An order text that is not an order refuses every load.
+        GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = "{not an order";
+        Assert.False(helper.LoadSceneLevel(6));
+        h.Frames(2);
+        Assert.Equal("Level_5", h.Scene.name);
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Error && l.Text.StartsWith("Level order:"));
+
+        // An unknown build index is logged, nothing else.
+        helper.LoadScene(42);
+        h.Frames(2);
+        Assert.Equal("Level_5", h.Scene.name);
+    }
+
+    [Fact]
+    public void OrderIsReadAgainAtEveryLoad()
+    {
+        var h = FlowHost.Start("Level_5");
+        h.Frames(2);
+        Assert.Equal(120, FlowHost.Play.dataLevel.limitTimes);
+        FlowHost.SetOrder(order => order[4].limitTimes = 45);
+        Helper.instance.LoadSceneLevel(5);
+        h.Frames(2);
+        Assert.Equal(45, FlowHost.Play.dataLevel.limitTimes);
+        Assert.Equal("00:45", LevelTimer.instance!.textTime!.text);
+        Assert.Equal("Level_1", Helper.instance.GetLevelOrder(500).levelName);
+    }
+
+    [Fact]
+    public void LevelSceneWithoutTheDisplayStillRuns()
+    {
+        var h = FlowHost.Start("Level_5", withHud: false);
+        h.Frames(3);
+        Assert.Null(GamePlayController.instance);
+        Assert.Null(LevelTimer.instance);
+        Assert.NotNull(Helper.instance.camMain);
+        Assert.Equal(5, Helper.instance.currentLevel);
+        EventDispatcher.Instance.PostEvent(EventID.LevelWin, null);
+        EventDispatcher.Instance.PostEvent(EventID.TimeOut, null);
+        h.RunFor(2);
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void RandomBonusLevelIsAnEarlierLevelOtherThanTheCurrent()
+    {
+        FlowHost.Start("Level_5").Frame();
+        var draws = Enumerable.Range(0, 3000).Select(_ => Helper.instance.GetRandomLevelBonus(5)).ToList();
+        Assert.DoesNotContain(5, draws);
+        Assert.InRange(draws.Min(), 1, 1);
+        Assert.InRange(draws.Max(), 172, 172);
+    }
+
+    [Fact]
+    public void NoInternetPopupFollowsReachability()
+    {
+        var h = FlowHost.Start("Level_5");
+        h.Frames(2);
+        var popup = Helper.instance.popupNoInternet!;
+        try
+        {
+            Application.internetReachability = NetworkReachability.NotReachable;
+            h.RunFor(0.9);
+            Assert.False(popup.activeSelf);
+            h.RunFor(0.2);
+            Assert.True(popup.activeSelf);
+            Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            h.RunFor(1.1);
+            Assert.False(popup.activeSelf);
+        }
+        finally
+        {
+            Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+    }
+
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Home")]
+    [InlineData("Level_5")]
+    public void ShellScenesDrawWithAllTheirArt(string scene)
+    {
+        var h = FlowHost.Start(scene);
+        h.Frames(3);
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+        Assert.All(h.FindAll<Image>(true).Where(i => i.name != "Background" && i.name != "Frame" && i.name != "BannerBelow"
+                && i.name != "Backdrop" && i.name != "LoadingFill"),
+            i => Assert.True(i.sprite != null, i.name + " has no picture"));
+    }
+}
