@@ -137,7 +137,7 @@ public class DraggableObject : Script
     /// <summary>The pointer in the plane z = 0.</summary>
     public Vector3 GetMouseWorldPosition()
     {
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         var screen = Input.mousePosition;
         if (cam == null) return new Vector3(screen.x, screen.y, 0f);
         screen.z = MathF.Abs(cam.transform.position.z);
@@ -155,7 +155,7 @@ public class DraggableObject : Script
 
     public bool IsInAllowedArea(Vector3 worldPos)
     {
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         if (cam == null) return true;
         float screenY = cam.WorldToScreenPoint(worldPos).y;
         float h = Screen.height;

@@ -12,14 +12,14 @@ public class ScreenShaker : Script
     protected override void Awake()
     {
         Instance = this;
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         if (cam != null) originalPos = cam.transform.localPosition;
     }
 
     protected override void Update()
     {
         if (shakeDuration <= 0f) return;
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         if (cam == null) return;
         var p = Random.insideUnitCircle * shakeStrength;
         cam.transform.localPosition = new Vector3(originalPos.x + p.x, originalPos.y + p.y, originalPos.z);

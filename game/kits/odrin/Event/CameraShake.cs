@@ -17,7 +17,7 @@ public class CameraShake : Script
 
     protected override void Start()
     {
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         if (cam != null) cameraTF = cam.transform;
     }
 

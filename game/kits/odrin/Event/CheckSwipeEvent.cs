@@ -18,7 +18,7 @@ public class CheckSwipeEvent : Script
 
     protected override void Update()
     {
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         if (RouterInput.IsPointerOverUI(ref pointerRecord, ref uiHits))
         {
             hasSwiped = false;

@@ -15,7 +15,7 @@ public class CheckTouchEvent : Script
 
     public bool HasInteracted => hasInteracted;
 
-    protected override void Awake() => cam = SupportShell.MainCamera;
+    protected override void Awake() => cam = Helper.instance.camMain;
 
     protected override void Update()
     {
@@ -63,5 +63,5 @@ public class CheckTouchEvent : Script
         StartLevelTimer();
     }
 
-    public void StartLevelTimer() => SupportShell.StartTimer();
+    public void StartLevelTimer() => GamePlayController.instance?.StartTimer();
 }

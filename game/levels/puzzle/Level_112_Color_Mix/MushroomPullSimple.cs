@@ -148,7 +148,7 @@ public class MushroomPullSimple : Script
 
     private static Vector3 PointerWorld()
     {
-        var cam = SupportShell.MainCamera;
+        var cam = Helper.instance.camMain;
         var screen = Input.mousePosition;
         var p = cam != null ? cam.ScreenToWorldPoint(screen) : new Vector3(screen.x, screen.y, 0f);
         p.z = 0f;

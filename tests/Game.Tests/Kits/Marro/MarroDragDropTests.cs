@@ -111,7 +111,7 @@ public class MarroDragDropTests
     public void DropRadiusGoesBackToOneAtEverySceneLoad()
     {
         var h = MarroScene.Start(() => new GameObject("Mortar").AddComponent<WideZone>(),
-            ("Next", () => MarroScene.Camera()));
+            ("Next", () => { }));
         h.Frame();
         Assert.Equal(3f, DropZone.radius);
 

@@ -1,4 +1,6 @@
 using Game.Scripts.SupportDev.Marro.Common;
+using Game.Scripts.SupportDev.Odrin.Event;
+using Game.Services;
 
 namespace Game.Tests.Kits.Marro;
 
@@ -13,6 +15,9 @@ public class MarroPlayThroughTests
         MarroScene.WinProbe probe = null!;
         var h = MarroScene.Start(() =>
         {
+            new GameObject("LevelController").AddComponent<LevelController>();
+            // Kit B items never start the clock: the scene's first-touch piece does.
+            new GameObject("FirstTouch").AddComponent<CheckTouchEvent>();
             probe = new GameObject("Level").AddComponent<MarroScene.WinProbe>();
             BodyZone.Body("RedBody", "Red", new Vector3(-2.5f, -4, 0));
             BodyZone.Body("BlueBody", "Blue", new Vector3(2.5f, -4, 0));
@@ -22,6 +27,7 @@ public class MarroPlayThroughTests
 
         // The wrong body refuses the head, which goes back up.
         h.DragTo(red.gameObject, new Vector3(2.4f, -3.8f, 0));
+        Assert.True(LevelTimer.instance!.IsRunning);
         h.RunFor(0.4);
         Assert.Equal(new Vector3(-2.5f, 4, 0), red.transform.position);
 
@@ -32,6 +38,9 @@ public class MarroPlayThroughTests
         Assert.Equal(new Vector3(-2.5f, -4, 0), red.transform.position);
         Assert.Equal(new Vector3(2.5f, -4, 0), blue.transform.position);
         Assert.Equal(1, probe.wins);
+        Assert.False(LevelTimer.instance!.IsRunning);
+        h.RunFor(2);
+        Assert.Single(AnalyticsRecorder.Named(ConstEventName.win_level));
 
         // Settled heads stay put.
         h.DragTo(red.gameObject, new Vector3(0, 3, 0));
@@ -59,6 +68,7 @@ public class MarroPlayThroughTests
             item.StopDrag();
             foreach (var zone in FindObjectsOfType<BodyZone>())
                 if (!zone.filled) return;
+            LevelTimer.instance?.StopTime();
             this.PostEvent(EventID.LevelWin);
         }
     }

@@ -2,13 +2,14 @@ using Game.Scripts.SupportDev.Marro.Common;
 
 namespace Game.Tests.Kits.Marro;
 
-/// <summary>Small kit B scenes built in the tests: a camera showing the whole 10.8 x 19.2 play area, items and zones.</summary>
+/// <summary>Small kit B scenes built in the tests: items and zones under the persistent camera.</summary>
 internal static class MarroScene
 {
     public static HeadlessHost Start(Action build, params (string Name, Action Build)[] scenes) =>
         HeadlessHost.Start(() =>
         {
-            Camera();
+            // The persistent helper brings the main camera, as it does for every level.
+            _ = Helper.instance;
             build();
         }, new HostOptions
         {
@@ -19,13 +20,6 @@ internal static class MarroScene
                 foreach (var (name, b) in scenes) SceneCatalogue.Register(name, b);
             },
         });
-
-    public static void Camera()
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 9.6f;
-    }
 
     public static DraggableObject Item(string name, Vector3 at, bool multiZone = false, Transform? parent = null)
     {
