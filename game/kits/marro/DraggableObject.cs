@@ -1,6 +1,6 @@
-using Game.Levels.Level_112_Color_Mix.Scripts.Anim;
-
 namespace Game.Scripts.SupportDev.Marro.Common;
+
+using Game.Levels.Level_112_Color_Mix.Scripts.Anim;
 
 /// <summary>
 /// Kit B's draggable sprite, driven by press and release on its own collider. Released, it goes to

@@ -1,6 +1,6 @@
-using Game.Scripts.SupportDev.Odrin.Extension;
-
 namespace Game.Scripts.SupportDev.Odrin.Event;
+
+using Game.Scripts.SupportDev.Odrin.Extension;
 
 /// <summary>Turns a press and move on an <see cref="ISwipeObject"/> into one of four directions.</summary>
 public class CheckSwipeEvent : Script

@@ -1,7 +1,7 @@
+namespace Game.Scripts.SupportDev.Odrin.Event;
+
 using Game.Scripts.SupportDev.Odrin.Extension;
 using Game.Scripts.SupportDev.Odrin.Sound;
-
-namespace Game.Scripts.SupportDev.Odrin.Event;
 
 /// <summary>Delivers press and release to <see cref="ITouchObject"/> items and starts the level clock at the first press.</summary>
 public class CheckTouchEvent : Script

@@ -1,6 +1,6 @@
-using Game.Scripts.SupportDev.Marro.Common;
-
 namespace Game.Levels.Level_112_Color_Mix.Scripts.Anim;
+
+using Game.Scripts.SupportDev.Marro.Common;
 
 /// <summary>
 /// The pull of one mushroom spot: while the player drags the head away, the head stretches and the

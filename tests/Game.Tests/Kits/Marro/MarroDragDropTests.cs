@@ -1,7 +1,7 @@
+namespace Game.Tests.Kits.Marro;
+
 using Game.Levels.Level_112_Color_Mix.Scripts.Anim;
 using Game.Scripts.SupportDev.Marro.Common;
-
-namespace Game.Tests.Kits.Marro;
 
 [Collection("Host")]
 public class MarroDragDropTests

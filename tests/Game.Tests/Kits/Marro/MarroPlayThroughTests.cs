@@ -1,8 +1,8 @@
+namespace Game.Tests.Kits.Marro;
+
 using Game.Scripts.SupportDev.Marro.Common;
 using Game.Scripts.SupportDev.Odrin.Event;
 using Game.Services;
-
-namespace Game.Tests.Kits.Marro;
 
 /// <summary>A heads-onto-bodies scene of kit B, played with the mouse from the first drag to the win.</summary>
 [Collection("Host")]

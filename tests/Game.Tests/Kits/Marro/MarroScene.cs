@@ -1,6 +1,6 @@
-using Game.Scripts.SupportDev.Marro.Common;
-
 namespace Game.Tests.Kits.Marro;
+
+using Game.Scripts.SupportDev.Marro.Common;
 
 /// <summary>Small kit B scenes built in the tests: items and zones under the persistent camera.</summary>
 internal static class MarroScene

@@ -1,7 +1,7 @@
+namespace Game.Tests.Kits.Marro;
+
 using Game.Levels.Level_112_Color_Mix.Scripts;
 using Game.Levels.Level_112_Color_Mix.Scripts.Anim;
-
-namespace Game.Tests.Kits.Marro;
 
 [Collection("Host")]
 public class MushroomPullTests
