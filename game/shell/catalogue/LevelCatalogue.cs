@@ -18,6 +18,7 @@ public static class LevelCatalogue
         new(1, "Level_1_Sorttoys"),
         new(2, "Seashell (levels/clean/seashell)"),
         new(3, "Level_3_Keyboard"),
+        new(4, "PanWashing (levels/clean/pan-washing)"),
         new(6, "Level_6_WonderMap"),
         new(10, "Level_10_Bento"),
         new(13, "Level_13_Calendar"),

@@ -35,7 +35,7 @@ public class SceneFlowTests
 
     [Theory]
     [InlineData(6, 6)]
-    [InlineData(3, 5)]
+    [InlineData(3, 4)]
     [InlineData(9, 6)]
     [InlineData(300, 6)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
