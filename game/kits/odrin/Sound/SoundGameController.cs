@@ -48,9 +48,7 @@ public class SoundGameController : Script
     /// <summary>The switch is read when the sound plays, not when it is asked for.</summary>
     public void PlaySound(AudioClip? clip, float timer)
     {
-        if (!isActiveAndEnabled)
-            return;
-        StartCoroutine(PlayLater(clip, timer));
+        if (isActiveAndEnabled) StartCoroutine(PlayLater(clip, timer));
     }
 
     private IEnumerator<object?> PlayLater(AudioClip? clip, float timer)
