@@ -1,0 +1,45 @@
+/// <summary>
+/// What the kit asks of the shell: the main camera, the play area, the clock. A level also runs
+/// without the persistent interface or the heads-up display (tests, a scene built on its own); then
+/// the scene's camera and its view stand in for the play area, and the clock calls are skipped.
+/// </summary>
+internal static class LevelShell
+{
+    public static Camera? MainCamera =>
+        Helper.HasInstance && Helper.instance.camMain != null ? Helper.instance.camMain : Camera.main;
+
+    public static float GetMaxPosX()
+    {
+        if (Helper.HasInstance) return Helper.instance.GetMaxPosX();
+        var cam = MainCamera;
+        return cam == null ? Screen.width / 200f : cam.transform.position.x + cam.HalfWidth;
+    }
+
+    public static float GetMaxPosY()
+    {
+        if (Helper.HasInstance) return Helper.instance.GetMaxPosY();
+        var cam = MainCamera;
+        return cam == null ? Screen.height / 200f : cam.transform.position.y + cam.orthographicSize;
+    }
+
+    public static float GetMinPosY()
+    {
+        if (Helper.HasInstance) return Helper.instance.GetMinPosY();
+        var cam = MainCamera;
+        return cam == null ? -Screen.height / 200f : cam.transform.position.y - cam.orthographicSize;
+    }
+
+    public static void StartTimer()
+    {
+        var play = GamePlayController.instance;
+        if (play != null) play.StartTimer();
+    }
+
+    public static void StopTime()
+    {
+        var timer = LevelTimer.instance;
+        if (timer != null) timer.StopTime();
+    }
+
+    public static bool IsPointerOverUI() => UI.IsPointerOverUI();
+}

@@ -1,0 +1,5 @@
+public enum TypeLevel
+{
+    normal = 0,
+    isometric = 1,
+}

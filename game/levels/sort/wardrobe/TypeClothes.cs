@@ -1,0 +1,6 @@
+public enum TypeClothes
+{
+    shirt = 0,
+    longShirt = 1,
+    trousers = 2,
+}
