@@ -57,11 +57,13 @@ public class HudTests
     public void WithoutStockAndDualOffersOffTheHintAsksForAVideo()
     {
         var h = Level(dual: "off");
+        Game.Services.AdStandIn.Mode = Game.Services.AdStandInMode.NeverReady;
+        Game.Services.AdStandIn.ExpireLoadedAds();
         var play = FlowHost.Play;
         Assert.True(Shown(play.iconAdsHint));
         Assert.False(Shown(play.imgAddHint));
         h.Tap(play.btnHint!.gameObject);
-        Assert.True(h.Logged("rewarded video for \"buy_hint\" not ready"));
+        Assert.True(h.Logged("Can Show Reward: False"));
         Assert.True(Helper.instance.popupNoAdsReady!.activeSelf);
         Assert.False(play.buyHintComplete);
 

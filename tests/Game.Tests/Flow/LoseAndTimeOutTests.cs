@@ -70,8 +70,10 @@ public class LoseAndTimeOutTests
     public void VideoForTimeIsNotReadySoNothingIsGranted()
     {
         var h = TimedOutLevel();
+        Game.Services.AdStandIn.Mode = Game.Services.AdStandInMode.NeverReady;
+        Game.Services.AdStandIn.ExpireLoadedAds();
         h.Tap(FlowHost.Play.popupTimeOut!.btVideo!.gameObject);
-        Assert.True(h.Logged("not ready"));
+        Assert.True(h.Logged("Can Show Reward: False"));
         Assert.True(Helper.instance.popupNoAdsReady!.activeSelf);
         Assert.True(FlowHost.Play.popupTimeOut!.gameObject.activeSelf);
         Assert.Equal(0, LevelTimer.instance!.timeLimit);

@@ -1,0 +1,4 @@
+namespace Game.Services;
+
+/// <summary>Why a load or a display failed.</summary>
+public sealed record AdErrorInfo(AdErrorCode Code, string Message);

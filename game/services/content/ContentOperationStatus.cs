@@ -1,0 +1,8 @@
+namespace Game.Services;
+
+public enum ContentOperationStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

@@ -1,0 +1,9 @@
+namespace Game.Services;
+
+public enum AppUpdateAvailability
+{
+    Unknown,
+    UpdateNotAvailable,
+    UpdateAvailable,
+    DeveloperTriggeredUpdateInProgress,
+}

@@ -1,0 +1,10 @@
+namespace Game.Services;
+
+public enum AppUpdateErrorCode
+{
+    NoError,
+    ErrorUnknown,
+    ErrorApiNotAvailable,
+    ErrorNoNetwork,
+    ErrorUpdateNotAvailable,
+}
