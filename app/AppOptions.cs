@@ -16,6 +16,7 @@ public sealed class AppOptions
           --frames N          frames to run before the screenshot (default 30); alone, quit after N frames
           --mute              do not open the sound device
           --seed N            seed of the game's random numbers (default: from the clock)
+          --dev               turn on the development shortcuts (keys that win a level or skip a step)
           --help              show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public bool Mute { get; private set; }
+    public bool Dev { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
@@ -61,6 +63,9 @@ public sealed class AppOptions
                     break;
                 case "--mute":
                     o.Mute = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

@@ -41,6 +41,9 @@ public static class Program
         });
         if (window == null) return 1;
 
+        // In the window, advertisements are our own visible panels that the player closes.
+        Game.Services.AdStandIn.Visible = true;
+        Game.Shell.DevMode.Enabled = options.Dev;
         var host = EngineHost.Start(first, new HostOptions
         {
             DataDir = DataFolder.Resolve(options.DataDir),
@@ -50,7 +53,7 @@ public static class Program
             Setup = RegisterScenes,
         });
         Debug.Log($"Data folder: {Application.persistentDataPath}");
-        Application.UrlOpener = OpenInBrowser;
+        Application.UrlOpener = Game.Services.DesktopUrlOpener.Open;
         int code = window.Run(host);
         if (Prefs.Store is IDisposable store) store.Dispose();
         return code;
@@ -61,21 +64,6 @@ public static class Program
     {
         Game.GameSetup.Register();
         DemoScene.Register(asSceneZero: !SceneCatalogue.Has(0));
-    }
-
-    // The engine passes only checked http(s) addresses; they go to the desktop's opener as one argument, never through a shell.
-    private static void OpenInBrowser(string url)
-    {
-        try
-        {
-            var info = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            info.ArgumentList.Add(url);
-            System.Diagnostics.Process.Start(info)?.Dispose();
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"Could not open {url}: {e.Message}");
-        }
     }
 
     private static bool IsScene(string scene) =>

@@ -61,7 +61,7 @@ public sealed class Helper : Script
     /// <summary>True while the no-internet popup is not showing.</summary>
     public bool showPopupNoInternet = true;
 
-    public ConfigLevelAddressables configLevelAddressables = new();
+    public ConfigLevelAddressables configLevelAddressables = Game.Services.ContentLevels.Load();
     public ConfigInforLevel configInforLevel = ConfigInforLevel.shipped;
 
     [NoClone] private Action<object?>? onShowRatting, onShowSetting, onShowShop, onShowNoAdsReady, onShowPageFaceBook, onRemoveAdsComplete;
