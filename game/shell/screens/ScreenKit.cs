@@ -86,6 +86,14 @@ internal static class ScreenKit
         return image;
     }
 
+    /// <summary>An element that draws nothing but takes the pointer.</summary>
+    public static RawImage HitArea(RectTransform rect)
+    {
+        var area = rect.gameObject.AddComponent<RawImage>();
+        area.color = new Color(1f, 1f, 1f, 0f);
+        return area;
+    }
+
     /// <summary>The tap bounce on a button.</summary>
     public static Button Bounce(Button button)
     {

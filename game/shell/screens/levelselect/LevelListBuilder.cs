@@ -19,8 +19,7 @@ internal static class LevelListBuilder
         view.offsetMin = new Vector2(-width / 2, bottom);
         view.offsetMax = new Vector2(width / 2, -top);
         // The viewport takes the pointer everywhere, so a drag between cards still scrolls.
-        var hit = view.gameObject.AddComponent<Image>();
-        hit.color = new Color(1f, 1f, 1f, 0f);
+        ScreenKit.HitArea(view);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

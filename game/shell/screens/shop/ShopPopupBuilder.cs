@@ -11,7 +11,7 @@ internal static class ShopPopupBuilder
         ScreenKit.Bounce(ScreenKit.CloseButton(panel, frame));
 
         var view = UiKit.Rect("Scroll", panel, UiKit.Centre, new Vector2(0, -30), new Vector2(800, 960));
-        view.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        ScreenKit.HitArea(view);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;

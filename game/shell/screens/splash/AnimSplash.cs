@@ -44,7 +44,7 @@ public sealed class AnimSplash : Script
 
     public void NextScreen()
     {
-        var own = GetComponent<Image>();
+        var own = GetComponent<Graphic>();
         if (own != null) Tweens.To(this, () => own.color.a, a => own.color = WithAlpha(own.color, a), 0f, timeFadedIn).SetEase(Ease.OutQuart);
         SetGraphicColor(Color.white);
         Tweens.To(this, () => graphicColor.a, a => SetGraphicColor(new Color(1f, 1f, 1f, a)), 0f, timeFadedIn)

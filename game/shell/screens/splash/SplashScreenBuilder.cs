@@ -31,7 +31,7 @@ internal static class SplashScreenBuilder
         // The hand's fingertip rests just under the bar's left end.
         var hand = UiKit.Image("Hand", t, "ui/icon_hand.svg", UiKit.Centre, HandStart, new Vector2(180, 180));
 
-        var cover = UiKit.Stretch("LogoIntro", t).gameObject.AddComponent<Image>();
+        var cover = UiKit.Stretch("LogoIntro", t).gameObject.AddComponent<RawImage>();
         cover.color = ScreenKit.Cream;
         cover.raycastTarget = true;
         // The character: a glow behind the waving corgi, both fading together.

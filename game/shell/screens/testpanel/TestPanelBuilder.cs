@@ -31,8 +31,7 @@ internal static class TestPanelBuilder
 
         // A transparent spot: it draws nothing but takes the taps.
         var spot = UiKit.Rect("CheatSpot", parent, UiKit.Top, Vector2.zero, SpotSize);
-        var image = spot.gameObject.AddComponent<Image>();
-        image.color = new Color(1f, 1f, 1f, 0f);
+        var image = ScreenKit.HitArea(spot);
         var button = spot.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.transition = SelectionTransition.None;
