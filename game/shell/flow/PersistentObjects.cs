@@ -66,11 +66,13 @@ internal static class PersistentObjects
         var setting = PopupSettingBuilder.Build(t, inGamePlay: false);
         var rating = PopupRatting.Build(t);
         var page = PopupGotoPage.Build(t);
+        var shop = PersistentScreens.Build(t);
 
         var helper = root.AddComponent<Helper>();
         helper.popupSetting = setting.gameObject;
         helper.popupRatting = rating.gameObject;
         helper.popupPageFaceBook = page.gameObject;
+        helper.popupShop = shop;
         helper.camMain = cam;
         helper.maxPosX = maxPosX;
         helper.maxPosY = maxPosY;
