@@ -151,8 +151,6 @@ public class LeaveAndSettingsTests
     {
         var h = PopupHost.Level(prefs: FlowHost.Prefs((DataKeynames.countCoin, 0)));
         var popup = PopupHost.Open<PopupSetting>(h, Helper.instance.popupSetting);
-        int shown = 0;
-        popup.showReward = coins => shown += coins;
         object? posted = null;
         EventDispatcher.Instance.RegisterListener(EventID.UpDateCoin, p => posted = p);
         h.Tap(popup.btFaceBook!.gameObject);
@@ -160,7 +158,7 @@ public class LeaveAndSettingsTests
         h.RunFor(0.3);
         Assert.Equal(100, UserData.CountCoin);
         Assert.Equal(100, posted);
-        Assert.Equal(100, shown);
+        Assert.True(popup.receiveReward!.gameObject.activeSelf);
         Assert.True(UserData.likeFaceBook);
         Assert.True(h.Logged("OpenURL: https://"));
 

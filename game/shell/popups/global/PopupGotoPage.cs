@@ -9,8 +9,7 @@ public sealed class PopupGotoPage : Script
     public Button? btTikTok;
     public int casePage;
 
-    /// <summary>Shows the page reward to the player; set where the reward popup exists.</summary>
-    [NoClone] public Action<int>? showReward;
+    public PopupReceiveReward? receiveReward;
 
     protected override void Awake()
     {
@@ -28,13 +27,13 @@ public sealed class PopupGotoPage : Script
     public void OnTapFaceBook(string url)
     {
         casePage = 1;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     public void OnTapTikTok(string url)
     {
         casePage = 2;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     internal static PopupGotoPage Build(Transform parent)
