@@ -36,8 +36,8 @@ public class SceneFlowTests
     [Theory]
     [InlineData(6, 6)]
     [InlineData(3, 5)]
-    [InlineData(9, 6)]
-    [InlineData(300, 6)]
+    [InlineData(9, 7)]
+    [InlineData(300, 7)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
     {
         var h = FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked)));
@@ -68,8 +68,8 @@ public class SceneFlowTests
         Assert.Equal("Level_5", h.Scene.name);
 
         // Neither the named nor the shipped scene exists: refused, the player stays.
-        FlowHost.SetOrder(order => order[6].levelName = "Nowhere");
-        Assert.False(helper.LoadSceneLevel(7));
+        FlowHost.SetOrder(order => order[181].levelName = "Nowhere");
+        Assert.False(helper.LoadSceneLevel(182));
         h.Frames(2);
         Assert.Equal("Level_5", h.Scene.name);
 
