@@ -71,8 +71,8 @@ public class SceneFlowTests
         Assert.Equal("Level_5", h.Scene.name);
 
         // Neither the named nor the shipped scene exists: refused, the player stays.
-        FlowHost.SetOrder(order => order[6].levelName = "Nowhere");
-        Assert.False(helper.LoadSceneLevel(7));
+        FlowHost.SetOrder(order => order[181].levelName = "Nowhere");
+        Assert.False(helper.LoadSceneLevel(182));
         h.Frames(2);
         Assert.Equal("Level_5", h.Scene.name);
 
