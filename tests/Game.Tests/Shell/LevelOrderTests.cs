@@ -83,10 +83,14 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 5, 7, 8, 11, 12 }, free.Take(5));
+        Assert.Equal(new[] { 11, 12, 14, 15, 16 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
-        Assert.Equal(183 - 105, free.Count);
+        Assert.DoesNotContain(5, free);
+        Assert.DoesNotContain(7, free);
+        Assert.DoesNotContain(8, free);
+        Assert.DoesNotContain(9, free);
+        Assert.Equal(183 - 108, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
