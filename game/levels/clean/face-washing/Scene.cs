@@ -46,17 +46,18 @@ internal static class Scene
     public static readonly Vector2 FaceSize = new(5.0f, 7.0f);
     private static readonly Vector2 MaskSize = new(4.4f, 6.0f);
 
-    // Foam bubble points over the face. The first, on the nose, is the reach of the nearest-point
-    // search: a rub shows the nearest missing bubble no farther from the puff than the nose.
+    // Foam bubble points over the face, from its centre. The first, on the nose, is the reach of the
+    // nearest-point search: a rub shows the nearest missing bubble no farther from the puff than the nose.
     public static readonly Vector3[] BubblePoints =
     {
-        new(0f, 1.0f, 0f), new(-1.2f, 3.3f, 0f), new(0.2f, 3.7f, 0f), new(1.4f, 3.2f, 0f), new(-2.0f, 1.3f, 0f),
-        new(2.0f, 1.4f, 0f), new(-1.6f, -0.4f, 0f), new(1.6f, -0.5f, 0f), new(0f, -1.5f, 0f),
+        new(0f, -0.2f, 0f), new(-1.2f, 2.1f, 0f), new(0.2f, 2.5f, 0f), new(1.4f, 2.0f, 0f), new(-2.0f, 0.1f, 0f),
+        new(2.0f, 0.2f, 0f), new(-1.6f, -1.6f, 0f), new(1.6f, -1.7f, 0f), new(0f, -2.7f, 0f),
     };
     private const float BubbleScale = 0.85f;
 
-    // Three pimples in one group: forehead, left cheek, right cheek; their trigger is 0.7 across.
-    public static readonly Vector3[] PimplePoints = { new(0.8f, 3.2f, 0f), new(-1.8f, 0.5f, 0f), new(1.7f, 0.3f, 0f) };
+    // Three pimples in one group, from the face's centre: forehead, left cheek, right cheek; their
+    // trigger is 0.7 across.
+    public static readonly Vector3[] PimplePoints = { new(0.3f, 1.75f, 0f), new(-1.7f, -0.9f, 0f), new(1.6f, -1.1f, 0f) };
     private static readonly Vector2 PimpleSize = new(0.7f, 0.7f);
     private const float PimpleScale = 0.7f;
 
