@@ -86,7 +86,7 @@ public class LevelOrderTests
         Assert.Equal(new[] { 5, 7, 8, 9, 11 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
-        Assert.Equal(183 - 104, free.Count);
+        Assert.Equal(183 - 106, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
