@@ -62,7 +62,10 @@ public class SprayPaint : Script
         spray?.SetActive(true);
         if (spriteCar != null) spriteCar.enabled = false;
         foreach (var sr in spriteRenderers) sr.enabled = false;
-        point?.GetComponentInParent<DragItem>()?.SetLock(true);
+        var can = point?.GetComponentInParent<DragItem>();
+        can?.SetLock(true);
         isSprayPaintDone = true;
+        // The surface is measured after the frame's stamps: a can let go in that frame has no release left to come.
+        if (DragController.Instance?.itemPick != can) Callback();
     }
 }
