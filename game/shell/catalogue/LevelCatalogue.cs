@@ -26,6 +26,8 @@ public static class LevelCatalogue
         new(9, "StoneMakeup (levels/clean/stone-makeover)"),
         new(10, "Level_10_Bento"),
         new(13, "Level_13_Calendar"),
+        new(14, "CarWashing (levels/clean/car-washing)"),
+        new(15, "MenCare (levels/clean/mens-grooming)"),
         new(17, "Level_17_Sort_Kitchen_Sink"),
         new(18, "Level_18_StainedGlass"),
         new(20, "Level_20_SortMakeup"),
