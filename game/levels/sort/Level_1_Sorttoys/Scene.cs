@@ -31,9 +31,9 @@ internal static class Scene
     // each at a small tilt of its own.
     private static readonly (TypeBasket Type, Vector2 Position, float Angle)[] Baskets =
     {
-        (TypeBasket.clothes, new(-3.4f, -6.0f), 4f),
-        (TypeBasket.teddy, new(-0.5f, -6.05f), -3f),
-        (TypeBasket.toy, new(2.4f, -6.0f), 3f),
+        (TypeBasket.clothes, new(-3.45f, -6.0f), 4f),
+        (TypeBasket.teddy, new(-0.6f, -6.05f), -3f),
+        (TypeBasket.toy, new(2.25f, -6.0f), 3f),
     };
 
     // A basket counts as on its mat when dropped with its centre within 1.4 of the mat's centre (over
@@ -60,7 +60,7 @@ internal static class Scene
         ("toy_car", TypeBasket.toy, new(3.2f, -1.2f), 6f),
         ("toy_ball", TypeBasket.toy, new(-3.0f, -3.5f), 0f),
         ("toy_bunny", TypeBasket.teddy, new(0.0f, -3.6f), -6f),
-        ("toy_shirt", TypeBasket.clothes, new(3.1f, -3.5f), 10f),
+        ("toy_shirt", TypeBasket.clothes, new(2.6f, -3.3f), 10f),
     };
 
     private const float ToySnapThreshold = 1.6f;
@@ -72,13 +72,13 @@ internal static class Scene
     // The mop leans at the right of the basket row; its tip is the sponge's centre, 1.30 below the
     // picture's centre (380 px tall). It rests at order 3, under the baskets; held, at 2 (over the
     // dirt). The frown shows over its handle. Done, it slides off to the right, out of view.
-    private static readonly Vector2 MopPosition = new(4.45f, -5.45f);
-    private const float MopAngle = -8f;
+    private static readonly Vector2 MopPosition = new(4.55f, -5.6f);
+    private const float MopAngle = -4f;
     private static readonly Vector2 MopTip = new(0f, -1.30f);
     private const int MopOrder = 3;
     private static readonly Vector3 FrownAt = new(0f, 2.3f, 0f);
     private const float FrownScale = 0.26f;
-    private static readonly Vector3 CleanerEnd = new(7.2f, -5.45f, 0f);
+    private static readonly Vector3 CleanerEnd = new(7.2f, -5.6f, 0f);
 
     // The corgi (640 px art at 0.6) walks across the middle of the clean rug; it starts out of view
     // on the left (the controller puts it there) and walks at the ending's pace.

@@ -44,9 +44,9 @@ internal static class Scene
     // The bins wait in a row above the banner (which starts at y -8.0), none under its own place.
     private static readonly (TypeBasket Type, Vector2 Position, float Angle)[] Bins =
     {
-        (Food, new(-3.4f, -6.0f), 3f),
-        (Paper, new(-0.5f, -6.05f), -3f),
-        (Plastic, new(2.4f, -6.0f), 4f),
+        (Food, new(-3.45f, -6.0f), 3f),
+        (Paper, new(-0.6f, -6.05f), -3f),
+        (Plastic, new(2.25f, -6.0f), 2f),
     };
 
     // As the toy baskets, but without a mask: rubbish simply sits in the open bin. A full bin's dog
@@ -70,7 +70,7 @@ internal static class Scene
         ("rubbish_banana", Food, new(-2.0f, -1.5f), 6f),
         ("rubbish_box", Paper, new(2.0f, -1.5f), -6f),
         ("rubbish_bottle", Plastic, new(-3.3f, -3.7f), -20f),
-        ("rubbish_apple", Food, new(3.3f, -3.8f), 10f),
+        ("rubbish_apple", Food, new(2.9f, -3.5f), 10f),
     };
 
     private const float RubbishSnapThreshold = 1.6f;
@@ -92,13 +92,13 @@ internal static class Scene
 
     // The deck brush leans at the right of the bin row; its tip is the bristles' centre, 1.32 below
     // the picture's centre (380 px tall). It rests at order 25; held, at 70, over everything.
-    private static readonly Vector2 BrushPosition = new(4.45f, -5.45f);
-    private const float BrushAngle = -8f;
+    private static readonly Vector2 BrushPosition = new(4.55f, -5.6f);
+    private const float BrushAngle = -4f;
     private static readonly Vector2 BrushTip = new(0f, -1.32f);
     private const int BrushOrder = 25;
     private static readonly Vector3 FrownAt = new(0f, 2.3f, 0f);
     private const float FrownScale = 0.26f;
-    private static readonly Vector3 CleanerEnd = new(7.2f, -5.45f, 0f);
+    private static readonly Vector3 CleanerEnd = new(7.2f, -5.6f, 0f);
 
     private static readonly Vector2[] Sparkles =
     {
