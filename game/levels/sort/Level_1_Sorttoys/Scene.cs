@@ -40,13 +40,13 @@ internal static class Scene
     // half a basket's width); its box is the picture less the outline.
     // Toys sit side by side at the rim (the front's top edge is 0.46 above the centre) and show above
     // it; the mask lets them show over the rim and inside the basket's width, not beside it.
-    // The smile shows above the basket; the faces are 640 px, shown at 0.28 (180 px).
+    // The smile shows above the basket; the shared faces are 240 px, shown at 0.65 (156 px).
     private static readonly BasketShape Shape = new(
         BoxSize: new(2.7f, 2.4f),
         SnapThreshold: 1.4f,
         ToyPlaces: new Vector2[] { new(-0.5f, 0.45f), new(0.5f, 0.55f) },
         ExpressionAt: new(0f, 2.0f, 0f),
-        ExpressionScale: 0.28f,
+        ExpressionScale: 0.65f,
         MaskAt: new(0f, 0.9f, 0f),
         FaceStartY: 0f,
         FaceScale: 0f);
@@ -77,7 +77,7 @@ internal static class Scene
     private static readonly Vector2 MopTip = new(0f, -1.30f);
     private const int MopOrder = 3;
     private static readonly Vector3 FrownAt = new(0f, 2.3f, 0f);
-    private const float FrownScale = 0.26f;
+    private const float FrownScale = 0.6f;
     private static readonly Vector3 CleanerEnd = new(7.2f, -5.6f, 0f);
 
     // The corgi (640 px art at 0.6) walks across the middle of the clean rug; it starts out of view

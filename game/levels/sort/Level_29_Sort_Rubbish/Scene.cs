@@ -50,17 +50,18 @@ internal static class Scene
     };
 
     // As the toy baskets, but without a mask: rubbish simply sits in the open bin. A full bin's dog
-    // (the shared corgi face, 640 px at 0.22) waits behind the front, its top under the rim at 0.46,
-    // and rises to peek out; the smile shows beside it, at the bin's upper right.
+    // (the shared corgi face, 240 px at 0.7, 1.68 tall) waits behind the front, its top under the
+    // rim at 0.46 and its chin above the bin's bottom at -1.3, and rises to peek out; the smile
+    // (240 px at 0.45) shows beside it, at the bin's upper right.
     private static readonly BasketShape Shape = new(
         BoxSize: new(2.7f, 2.4f),
         SnapThreshold: 1.4f,
         ToyPlaces: new Vector2[] { new(-0.5f, 0.45f), new(0.5f, 0.55f) },
         ExpressionAt: new(1.15f, 1.7f, 0f),
-        ExpressionScale: 0.18f,
+        ExpressionScale: 0.45f,
         MaskAt: Vector3.zero,
-        FaceStartY: -0.35f,
-        FaceScale: 0.22f);
+        FaceStartY: -0.42f,
+        FaceScale: 0.7f);
 
     // Rubbish in three rows around the two dogs, mixed so that no row holds a pair.
     private static readonly (string Art, TypeBasket Type, Vector2 Position, float Angle)[] Rubbish =
@@ -97,7 +98,7 @@ internal static class Scene
     private static readonly Vector2 BrushTip = new(0f, -1.32f);
     private const int BrushOrder = 25;
     private static readonly Vector3 FrownAt = new(0f, 2.3f, 0f);
-    private const float FrownScale = 0.26f;
+    private const float FrownScale = 0.6f;
     private static readonly Vector3 CleanerEnd = new(7.2f, -5.6f, 0f);
 
     private static readonly Vector2[] Sparkles =
