@@ -23,6 +23,7 @@ public static class LevelCatalogue
         new(6, "Level_6_WonderMap"),
         new(7, "Badge sort (levels/clean/badge-sort)"),
         new(8, "DressUp (levels/clean/dress-up)"),
+        new(9, "StoneMakeup (levels/clean/stone-makeover)"),
         new(10, "Level_10_Bento"),
         new(13, "Level_13_Calendar"),
         new(17, "Level_17_Sort_Kitchen_Sink"),

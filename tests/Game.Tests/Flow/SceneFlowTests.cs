@@ -40,7 +40,8 @@ public class SceneFlowTests
     [Theory]
     [InlineData(6, 6)]
     [InlineData(3, 4)]
-    [InlineData(9, 29)]
+    [InlineData(9, 9)]
+    [InlineData(10, 29)]
     [InlineData(300, 29)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
     {

@@ -83,13 +83,14 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 9, 11, 12, 14, 15 }, free.Take(5));
+        Assert.Equal(new[] { 11, 12, 14, 15, 16 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
         Assert.DoesNotContain(5, free);
         Assert.DoesNotContain(7, free);
         Assert.DoesNotContain(8, free);
-        Assert.Equal(183 - 107, free.Count);
+        Assert.DoesNotContain(9, free);
+        Assert.Equal(183 - 108, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
