@@ -21,6 +21,8 @@ public static class LevelCatalogue
         new(4, "PanWashing (levels/clean/pan-washing)"),
         new(6, "Level_6_WonderMap"),
         new(10, "Level_10_Bento"),
+        new(11, "Bathtub (levels/clean/bathtub)"),
+        new(12, "SmallFridge (levels/clean/small-fridge)"),
         new(13, "Level_13_Calendar"),
         new(17, "Level_17_Sort_Kitchen_Sink"),
         new(18, "Level_18_StainedGlass"),

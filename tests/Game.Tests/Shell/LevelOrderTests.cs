@@ -83,10 +83,10 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 5, 7, 8, 9, 11 }, free.Take(5));
+        Assert.Equal(new[] { 5, 7, 8, 9, 14 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
-        Assert.Equal(183 - 104, free.Count);
+        Assert.Equal(183 - 106, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
