@@ -173,6 +173,9 @@ internal static class Scene
         var card = ScratchCardManager.Create("TubScratch", foamPicture, ScratchBrush.Circle(BrushDiameter, BrushSoftness));
         card.spriteRendererCard!.sortingOrder = OrderFoam;
         card.gameObject.AddComponent<AddCameraToScratchCard>();
+        card.spriteRendererCard.transform.position = Basin;
+        // Hidden until the spray's step lays it out.
+        card.gameObject.SetActive(false);
         var foamDone = AddSprite("Foam", null, "foam", Basin, OrderFoam);
         foamDone.gameObject.SetActive(false);
         var spray = Tool<ChaiXit>("SprayBottle", "spray_body", SprayPosition, StepSpray, face, OrderTool);
