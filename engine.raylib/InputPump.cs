@@ -14,7 +14,7 @@ using Texture2D = Raylib_cs.Texture2D;
 using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// Moves the window's mouse and keys into the engine's input feed once a frame. The left button
+/// Moves the window's mouse, keys and typed characters into the engine's input feed once a frame. The left button
 /// is finger 0, mapped into logical pixels with the origin at the bottom left. The right button
 /// puts down finger 1, which stays where it was pressed while held, so two-finger gestures (hold
 /// one thing, tap another) can be played with a mouse. The arrow keys lean the tilt vector, which
@@ -55,6 +55,9 @@ internal sealed class InputPump
 
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel.X != 0 || wheel.Y != 0) feed.AddScroll(new Vector2(wheel.X, wheel.Y));
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) feed.TypeText(char.ConvertFromUtf32(c));
 
         foreach (var (code, key) in KeyMap.All)
         {

@@ -235,6 +235,9 @@ public sealed class HeadlessHost : EngineHost
         public void Press(KeyCode key) => host.InputFeed.KeyPress(key);
         public void Down(KeyCode key) => host.InputFeed.KeyDown(key);
         public void Up(KeyCode key) => host.InputFeed.KeyUp(key);
+
+        /// <summary>Characters typed, seen by the next frame.</summary>
+        public void Type(string text) => host.InputFeed.TypeText(text);
     }
 
     public sealed class TimeControl

@@ -11,6 +11,9 @@ public static class Input
 
     public static Vector3 mousePosition => frame.PointerPosition;
     public static Vector2 mouseScrollDelta => frame.Scroll;
+
+    /// <summary>The characters typed since the last frame, in order (control keys such as Backspace come as keys).</summary>
+    public static string inputString => frame.Text;
     public static bool touchSupported => true;
     public static bool mousePresent => true;
     public static bool multiTouchEnabled { get; set; } = true;

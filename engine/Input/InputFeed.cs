@@ -26,6 +26,7 @@ public sealed class InputFeed
     private readonly HashSet<KeyCode> held = new();
     private readonly HashSet<KeyCode> pressed = new();
     private readonly HashSet<KeyCode> released = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public Vector3 Acceleration { get; set; } = new(0, -1, 0);
 
@@ -103,12 +104,21 @@ public sealed class InputFeed
         released.Add(key);
     }
 
+    // ---- text ----
+
+    /// <summary>Characters typed since the last frame (the window's text input, or a test's).</summary>
+    public void TypeText(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) typed.Append(text);
+    }
+
     // ---- snapshot ----
 
     internal InputFrame Snapshot(float dt)
     {
-        var f = new InputFrame { Acceleration = Acceleration, Scroll = scroll };
+        var f = new InputFrame { Acceleration = Acceleration, Scroll = scroll, Text = typed.ToString() };
         scroll = Vector2.zero;
+        typed.Clear();
         foreach (var k in pressed) f.KeysDown.Add(k);
         foreach (var k in held) f.KeysHeld.Add(k);
         foreach (var k in released) f.KeysUp.Add(k);

@@ -9,6 +9,7 @@ internal sealed class InputFrame
     public bool PointerHeld;
     public bool PointerUp;
     public Vector2 Scroll;
+    public string Text = "";
     public readonly List<Touch> Touches = new();
     public readonly HashSet<KeyCode> KeysDown = new();
     public readonly HashSet<KeyCode> KeysHeld = new();

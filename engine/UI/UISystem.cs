@@ -9,6 +9,7 @@ internal static class UISystem
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Selectable> selectables = new();
     private static readonly List<ScrollRect> scrollRects = new();
+    private static readonly List<InputField> inputFields = new();
     internal static int dragThreshold = 10;
 
     private static PointerEventData? pointer;
@@ -24,6 +25,7 @@ internal static class UISystem
         canvases.Clear();
         selectables.Clear();
         scrollRects.Clear();
+        inputFields.Clear();
         dragThreshold = 10;
         pointer = null;
         pressActive = false;
@@ -76,6 +78,13 @@ internal static class UISystem
     }
 
     internal static void RemoveScrollRect(ScrollRect s) => scrollRects.Remove(s);
+
+    internal static void AddInputField(InputField f)
+    {
+        if (!inputFields.Contains(f)) inputFields.Add(f);
+    }
+
+    internal static void RemoveInputField(InputField f) => inputFields.Remove(f);
 
     /// <summary>The nearest enabled canvas on the object or above it.</summary>
     internal static Canvas? CanvasOf(GameObject go)
@@ -481,6 +490,13 @@ internal static class UISystem
         {
             if (s.destroyed || !s.isActiveAndEnabled) continue;
             try { s.Tick(Time.unscaledDeltaTime); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        // Text boxes after the pointer, so a press elsewhere this frame ends their edit.
+        foreach (var f in inputFields.ToArray())
+        {
+            if (f.destroyed) continue;
+            try { f.Tick(); }
             catch (Exception e) { Debug.LogException(e); }
         }
         foreach (var s in selectables.ToArray())

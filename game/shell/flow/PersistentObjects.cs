@@ -63,7 +63,19 @@ internal static class PersistentObjects
         var noInternet = Notice(t, "PopupNoInternet", "No internet", "Please check your connection.", closable: false);
         var noAds = Notice(t, "PopupNoAdsReady", "No video", "No video is ready right now.\nPlease try again later.", closable: true);
 
+        var setting = PopupSettingBuilder.Build(t, inGamePlay: false);
+        var rating = PopupRatting.Build(t);
+        var page = PopupGotoPage.Build(t);
+        var shop = PersistentScreens.Build(t);
+        var reward = shop.GetComponent<PopupShop>()?.popupReceiveReward;
+        setting.receiveReward = reward;
+        page.receiveReward = reward;
+
         var helper = root.AddComponent<Helper>();
+        helper.popupSetting = setting.gameObject;
+        helper.popupRatting = rating.gameObject;
+        helper.popupPageFaceBook = page.gameObject;
+        helper.popupShop = shop;
         helper.camMain = cam;
         helper.maxPosX = maxPosX;
         helper.maxPosY = maxPosY;

@@ -50,10 +50,18 @@ internal static class CanvasGamePlayPrefab
         var bonus = ToolButton("ButtonBonusTime", tools, -240, "hud/button_round.svg", "ui/icon_time.svg", out var bonusBadge, out var bonusPlus, out var bonusAd);
         var skip = UiKit.Button("ButtonSkip", tools, "ui/icon_skip.svg", UiKit.TopRight, new Vector2(-90, ToolRowY), new Vector2(ToolSize, ToolSize), UiKit.Centre);
 
+        // Later popups draw over earlier ones: the help popups, then the ends of the level, then the pause menu and its confirms.
         var popups = UiKit.Stretch("Popups", ui);
-        var win = PopupWin.Build(popups);
-        var lose = PopupLose.Build(popups);
+        var hintPopup = PopupHint.Build(popups);
+        var buyHint = PopupBuyHint.Build(popups);
+        var buyTime = PopupBuyTime.Build(popups);
+        var skipPopup = PopupSkipLevel.Build(popups);
         var timeOut = PopupTimeOut.Build(popups);
+        var lose = PopupLose.Build(popups, skipPopup.gameObject);
+        var win = PopupWinBuilder.Build(popups);
+        var setting = PopupSettingBuilder.Build(popups, inGamePlay: true);
+        var confirmHome = PopupComfirmOut.Build(popups, restart: false);
+        var confirmRestart = PopupComfirmOut.Build(popups, restart: true);
 
         var play = root.AddComponent<GamePlayController>();
         play.levelTimer = timer;
@@ -72,6 +80,14 @@ internal static class CanvasGamePlayPrefab
         play.popupWin = win;
         play.popupLose = lose;
         play.popupTimeOut = timeOut;
+        play.popupHint = hintPopup.gameObject;
+        play.popupBuyHint = buyHint.gameObject;
+        play.popupBuyTime = buyTime.gameObject;
+        play.popupSkipLevel = skipPopup.gameObject;
+        play.popupSetting = setting.gameObject;
+        play.popupConfirmOut_Home = confirmHome.gameObject;
+        play.popupConfirmOut_Restart = confirmRestart.gameObject;
+        setting.gamePlayController = play;
         play.uiHide.Add(header.gameObject);
         play.uiHide.Add(tools.gameObject);
         play.fxConfetti.AddRange(Confetti(root.transform));

@@ -24,7 +24,7 @@ public sealed class GamePlayController : Script
     public GameObject? objScreenShort;
     [NoClone] public ScreenShort? screenShort;
 
-    // In-level popups; the ones later work builds are plain objects until then.
+    // In-level popups.
     public GameObject? popupSetting;
     public PopupLose? popupLose;
     public PopupWin? popupWin;
@@ -270,6 +270,7 @@ public sealed class GamePlayController : Script
         var (pictures, index) = GetHintPictures();
         hintPictures = pictures;
         indexStepComplete = index;
+        if (popupHint != null && popupHint.activeSelf) popupHint.GetComponent<PopupHint>()?.SetupUI(pictures, index);
         UpdateUiHint();
     }
 

@@ -48,7 +48,7 @@ public class HudTests
         Assert.True(Shown(play.imgAddHint));
         Assert.False(Shown(play.iconAdsHint));
         h.Tap(play.btnHint!.gameObject);
-        Assert.True(h.Logged("the buy-hint popup is not built yet"));
+        Assert.True(play.popupBuyHint!.activeSelf);
         Assert.False(h.Logged("not ready"));
         Assert.False(play.buyHintComplete);
     }
@@ -78,6 +78,8 @@ public class HudTests
     public void HintShowsThePictureOfTheStepReached()
     {
         var h = Level();
+        // The bare test level stands in for level 5: its pictures replace the real level's.
+        ConfigInforLevel.shipped.inforLevels = Array.Empty<InforLevel>();
         ConfigInforLevel.RegisterLevel("Level_5", "ui/picture_to_come.svg",
             "shared/ui/icon_hint.svg", "shared/ui/icon_time.svg", "shared/ui/icon_skip.svg");
         FlowHost.Play.PostEvent(EventID.CompleteStep, 5);
@@ -104,17 +106,24 @@ public class HudTests
     }
 
     [Fact]
-    public void ButtonsOfPopupsStillToComeDoNotBreakTheLevel()
+    public void PauseAndSkipPopupsHoldTheClockWhileOpen()
     {
         var h = Level();
         var play = FlowHost.Play;
         play.StartTimer();
-        h.Tap(play.btnPause!.gameObject);
-        h.Tap(play.btnSkip!.gameObject);
         h.RunFor(1.1);
-        Assert.True(LevelTimer.instance!.IsRunning);
-        Assert.True(h.Logged("the pause popup is not built yet"));
-        Assert.True(h.Logged("the skip popup is not built yet"));
+        h.Tap(play.btnPause!.gameObject);
+        Assert.True(play.popupSetting!.activeSelf);
+        Assert.False(LevelTimer.instance!.IsRunning);
+        h.RunFor(0.3);
+        h.Tap(play.popupSetting.GetComponent<PopupSetting>()!.btClose!.gameObject);
+        h.RunFor(0.3);
+        Assert.False(play.popupSetting.activeSelf);
+        Assert.True(LevelTimer.instance.IsRunning);
+
+        h.Tap(play.btnSkip!.gameObject);
+        Assert.True(play.popupSkipLevel!.activeSelf);
+        Assert.False(LevelTimer.instance.IsRunning);
         Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
     }
 

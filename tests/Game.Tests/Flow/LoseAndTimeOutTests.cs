@@ -13,6 +13,8 @@ public class LoseAndTimeOutTests
         FlowHost.Play.StartTimer();
         h.RunFor(3.1);
         Assert.True(FlowHost.Play.popupTimeOut!.gameObject.activeSelf);
+        // Past the popup's entrance, when its buttons may close it.
+        h.RunFor(0.3);
         return h;
     }
 
@@ -43,6 +45,7 @@ public class LoseAndTimeOutTests
         h.Tap(FlowHost.Play.popupTimeOut!.btCoin!.gameObject);
         Assert.Equal(0, UserData.CountCoin);
         Assert.False(UserData.quitLose);
+        h.RunFor(0.3);
         Assert.False(FlowHost.Play.popupTimeOut!.gameObject.activeSelf);
         Assert.Equal(1, h.Count(ConstEventName.consume_coins));
         h.RunFor(2.05);

@@ -9,9 +9,10 @@ public class SceneFlowTests
     public void FirstPlayGoesFromTheSplashStraightIntoTheFirstLevel()
     {
         var h = FlowHost.Start("Splash", levels: new[] { 1, 2 });
-        h.RunFor(2.9);
+        // Logo sequence (2 s in, 1.2 s action, 0.45 s, 2 s out), then 3 s of loading.
+        h.RunFor(8.4);
         Assert.Equal(ConstGame.name_scene_splash, h.Scene.name);
-        h.RunFor(0.3);
+        h.RunFor(0.5);
         Assert.Equal("Level_1", h.Scene.name);
         Assert.Equal("Level 1", FlowHost.Play.textLevel!.text);
         Assert.False(UserData.theFirstPlay);
@@ -22,12 +23,15 @@ public class SceneFlowTests
     [Fact]
     public void ReturningPlayerGoesHomeAndPlaysTheUnlockedLevel()
     {
-        var h = FlowHost.Start("Splash", FlowHost.Prefs((DataKeynames.theFirstPlay, 0), (DataKeynames.levelUnlocked, 6)));
-        h.RunFor(3.2);
+        var h = FlowHost.Start("Splash", FlowHost.Prefs((DataKeynames.theFirstPlay, 0), (DataKeynames.levelUnlocked, 6),
+            (DataKeynames.statusUnlockLevel + 6, 1)));
+        h.RunFor(9);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
-        var home = h.FindOne<HomeStandIn>()!;
-        Assert.Equal("Level 6", home.textLevel!.text);
-        h.Tap(h.Find("CanvasHome/ButtonPlay")!);
+        // The list opens at its top; bring level 6 up and tap it.
+        var list = h.FindOne<SelectLevel>()!;
+        list.scrollRect!.verticalNormalizedPosition = 0.97f;
+        h.Frame();
+        h.Tap(list.listCells[5].gameObject);
         h.Frames(2);
         Assert.Equal("Level_6", h.Scene.name);
         Assert.Equal(6, Helper.instance.currentLevel);
@@ -36,20 +40,19 @@ public class SceneFlowTests
     [Theory]
     [InlineData(6, 6)]
     [InlineData(3, 4)]
-    [InlineData(9, 6)]
-    [InlineData(300, 6)]
+    [InlineData(9, 8)]
+    [InlineData(300, 8)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
     {
-        var h = FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked)));
-        h.Frame();
-        Assert.Equal(played, h.FindOne<HomeStandIn>()!.levelToPlay);
+        FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked))).Frame();
+        Assert.Equal(played, HomeStandIn.NearestBuiltLevel(unlocked));
     }
 
     [Fact]
     public void FirstPlayOfALevelNotBuiltYetGoesHome()
     {
         var h = FlowHost.Start("Splash");
-        h.RunFor(3.2);
+        h.RunFor(9);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
         Assert.True(h.Logged("Level 1 cannot be loaded"));
     }
@@ -68,8 +71,8 @@ public class SceneFlowTests
         Assert.Equal("Level_5", h.Scene.name);
 
         // Neither the named nor the shipped scene exists: refused, the player stays.
-        FlowHost.SetOrder(order => order[6].levelName = "Nowhere");
-        Assert.False(helper.LoadSceneLevel(7));
+        FlowHost.SetOrder(order => order[181].levelName = "Nowhere");
+        Assert.False(helper.LoadSceneLevel(182));
         h.Frames(2);
         Assert.Equal("Level_5", h.Scene.name);
 

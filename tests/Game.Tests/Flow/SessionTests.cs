@@ -61,7 +61,7 @@ public class SessionTests
         h.Frame();
         var helper = Helper.instance;
         var sound = SoundController.instance;
-        h.RunFor(3.2);
+        h.RunFor(9);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
         SceneManager.LoadScene(ConstScene.splash);
         h.Frames(2);

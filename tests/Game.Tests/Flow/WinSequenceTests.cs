@@ -154,7 +154,7 @@ public class WinSequenceTests
         var h = Enter(5, FlowHost.Prefs((DataKeynames.countCoin, 7)));
         Win(h, 30);
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
-        h.Frames(3);
+        h.Settle(2.5);
         Assert.Equal(17, UserData.CountCoin);
         Assert.Equal("Level_6", h.Scene.name);
         Assert.Equal(6, Helper.instance.currentLevel);
@@ -168,7 +168,7 @@ public class WinSequenceTests
         var h = Enter(5, levels: new[] { 5 });
         Win(h, 30);
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
-        h.Frames(3);
+        h.Settle(2.5);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
         Assert.Equal(10, UserData.CountCoin);
     }
@@ -181,7 +181,7 @@ public class WinSequenceTests
         Win(h, 30);
         Assert.True(Helper.instance.playBonusLevel);
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
-        h.Frames(3);
+        h.Settle(2.5);
         int level = Helper.instance.currentLevel;
         Assert.InRange(level, 1, 172);
         Assert.Equal("Level_" + level, h.Scene.name);
@@ -192,7 +192,7 @@ public class WinSequenceTests
         Win(h, 30);
         Assert.Equal(before, UserData.GetStarLevel(level));
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
-        h.Frames(3);
+        h.Settle(2.5);
         Assert.Equal("Level 185", FlowHost.Play.textLevel!.text);
         Assert.NotEqual(level, Helper.instance.currentLevel);
     }

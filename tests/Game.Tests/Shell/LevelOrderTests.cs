@@ -83,10 +83,15 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 5, 7, 8, 9, 14 }, free.Take(5));
+        Assert.Equal(new[] { 9, 14, 15, 16, 19 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
-        Assert.Equal(183 - 106, free.Count);
+        Assert.DoesNotContain(5, free);
+        Assert.DoesNotContain(7, free);
+        Assert.DoesNotContain(8, free);
+        Assert.DoesNotContain(11, free);
+        Assert.DoesNotContain(12, free);
+        Assert.Equal(183 - 109, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }

@@ -1,0 +1,5 @@
+/// <summary>A prepared review flow, handed from the request to the launch.</summary>
+public sealed class PlayReviewInfo
+{
+    internal PlayReviewInfo() { }
+}
