@@ -25,6 +25,8 @@ public static class LevelCatalogue
         new(8, "DressUp (levels/clean/dress-up)"),
         new(9, "StoneMakeup (levels/clean/stone-makeover)"),
         new(10, "Level_10_Bento"),
+        new(11, "Bathtub (levels/clean/bathtub)"),
+        new(12, "SmallFridge (levels/clean/small-fridge)"),
         new(13, "Level_13_Calendar"),
         new(14, "CarWashing (levels/clean/car-washing)"),
         new(15, "MenCare (levels/clean/mens-grooming)"),
