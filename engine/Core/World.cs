@@ -24,6 +24,11 @@ internal static class World
 
     internal static void Reset()
     {
+        // Everything of the previous run is dead, so stale references (singletons) read as gone.
+        foreach (var go in allObjects) MarkDead(go);
+        foreach (var r in templates.Roots) MarkDead(r.owner);
+        foreach (var r in persistent.Roots) MarkDead(r.owner);
+        foreach (var r in active.Roots) MarkDead(r.owner);
         active = new SceneData("", -1);
         persistent = new SceneData("DontDestroyOnLoad", -1);
         building = 0;
@@ -36,6 +41,13 @@ internal static class World
         pendingDestroy.Clear();
         templates.Roots.Clear();
         hierarchyVersion++;
+    }
+
+    private static void MarkDead(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (var c in go.components) c.destroyed = true;
+        foreach (var child in go.transformField.children) MarkDead(child.owner);
     }
 
     internal static long NextCreationOrder() => ++creationCounter;

@@ -14,7 +14,7 @@ public class PointClick : Script
         var hit = Physics2D.Raycast(new Vector2(world.x, world.y), Vector2.zero, float.PositiveInfinity);
         if (hit.collider == null || hit.collider.gameObject != gameObject) return;
         action?.Invoke();
-        // The click sound belongs to the EvenLevel kit's sound controller, which scenes using this piece carry.
+        EvenLevel.SoundGameController.Instance?.PlaySoundClick();
     }
 
     public void SetLock(bool value) => isLock = value;

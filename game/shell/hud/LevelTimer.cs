@@ -145,5 +145,7 @@ public sealed class LevelTimer : Script
         if (timeLimit != 0) return;
         CancelTick();
         this.PostEvent(EventID.TimeOut);
+        // A tool still held goes home.
+        EvenLevel.DragController.Instance?.OnTimeOut();
     }
 }

@@ -197,4 +197,19 @@ public class ObjectLifetimeTests
         Assert.NotNull(GameObject.Find("Here"));
         Assert.Contains(h.Log, l => l.Level == LogLevel.Error && l.Text.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void ANewHostLeavesEveryObjectOfThePreviousRunDead()
+    {
+        GameObject old = null!, kept = null!;
+        HeadlessHost.Start(() =>
+        {
+            old = new GameObject("Old");
+            kept = new GameObject("Kept");
+            EngineObject.MakePersistent(kept);
+        });
+        HeadlessHost.Start(() => { });
+        Assert.False(EngineObject.IsAlive(old));
+        Assert.False(EngineObject.IsAlive(kept));
+    }
 }

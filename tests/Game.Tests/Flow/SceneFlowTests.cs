@@ -39,9 +39,9 @@ public class SceneFlowTests
 
     [Theory]
     [InlineData(6, 6)]
-    [InlineData(3, 5)]
-    [InlineData(9, 6)]
-    [InlineData(300, 6)]
+    [InlineData(3, 4)]
+    [InlineData(9, 8)]
+    [InlineData(300, 8)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
     {
         FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked))).Frame();

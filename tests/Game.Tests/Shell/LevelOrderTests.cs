@@ -83,9 +83,11 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 4, 5, 7, 8, 9 }, free.Take(5));
+        Assert.Equal(new[] { 5, 7, 9, 11, 12 }, free.Take(5));
         Assert.DoesNotContain(2, free);
-        Assert.Equal(183 - 103, free.Count);
+        Assert.DoesNotContain(4, free);
+        Assert.DoesNotContain(8, free);
+        Assert.Equal(183 - 105, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
