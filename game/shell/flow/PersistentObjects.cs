@@ -67,6 +67,9 @@ internal static class PersistentObjects
         var rating = PopupRatting.Build(t);
         var page = PopupGotoPage.Build(t);
         var shop = PersistentScreens.Build(t);
+        var reward = shop.GetComponent<PopupShop>()?.popupReceiveReward;
+        setting.receiveReward = reward;
+        page.receiveReward = reward;
 
         var helper = root.AddComponent<Helper>();
         helper.popupSetting = setting.gameObject;

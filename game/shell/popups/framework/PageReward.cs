@@ -7,17 +7,17 @@ internal static class PageReward
     public const float Delay = 0.25f;
 
     /// <summary>Opens the page and, a moment later, pays for it and marks it liked.</summary>
-    public static void Visit(Script from, int casePage, string url, Action<int>? showReward)
+    public static void Visit(Script from, int casePage, string url, Func<PopupReceiveReward?> receiveReward)
     {
         PageLinks.Open(url);
-        from.Invoke(() => Pay(from, casePage, showReward), Delay);
+        from.Invoke(() => Pay(from, casePage, receiveReward()), Delay);
     }
 
-    public static void Pay(Component from, int casePage, Action<int>? showReward)
+    public static void Pay(Component from, int casePage, PopupReceiveReward? receiveReward)
     {
         UserData.CountCoin += Coins;
         from.PostEvent(EventID.UpDateCoin, Coins);
-        showReward?.Invoke(Coins);
+        receiveReward?.ShowReward(new List<DataReward> { new(RewardType.coin, Coins) });
         if (casePage == 1) UserData.likeFaceBook = true;
         else UserData.likeTikTok = true;
     }

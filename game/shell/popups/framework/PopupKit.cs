@@ -11,10 +11,9 @@ internal static class PopupKit
     public const int TitleSize = 64;
     public const int BodySize = 36;
     public const float PanelBorder = 60f;
+    public const float WellBorder = 40f;
 
     public static readonly Color Body = Color.Hex("#6B5444");
-    public static readonly Color Well = Color.Hex("#FFF4DE");
-    public static readonly Color WellEdge = Color.Hex("#EDE3D6");
 
     /// <summary>The popup's root, with its frame built and the popup left inactive by the caller.</summary>
     public static AnimationPopup Frame(string name, Transform parent, Vector2 panelSize, string? title,
@@ -88,10 +87,9 @@ internal static class PopupKit
     /// <summary>A cream well behind a picture or a row, drawn with the panel's rounded corners.</summary>
     public static Image WellBox(string name, Transform parent, Vector2 position, Vector2 size)
     {
-        var image = UiKit.Image(name, parent, "ui/panel.svg", UiKit.Centre, position, size);
+        var image = UiKit.Image(name, parent, "ui/well.svg", UiKit.Centre, position, size);
         image.type = ImageType.Sliced;
-        image.spriteBorder = new Vector4(PanelBorder, PanelBorder, PanelBorder, PanelBorder);
-        image.color = Well;
+        image.spriteBorder = new Vector4(WellBorder, WellBorder, WellBorder, WellBorder);
         return image;
     }
 

@@ -23,7 +23,11 @@ public sealed class BtSlideSetting : Script
         var off = bgOff;
         Tweens.Kill(circle);
         if (stop == null) return;
-        circle.TweenMoveX(stop.position.x, SlideSeconds).SetEase(Ease.InSine).OnComplete(() =>
+        // Stops beside the knob are read in its parent's space, which stays right while the popup is still zooming in.
+        var move = stop.parent == circle.parent
+            ? circle.TweenLocalMoveX(stop.localPosition.x, SlideSeconds)
+            : circle.TweenMoveX(stop.position.x, SlideSeconds);
+        move.SetEase(Ease.InSine).OnComplete(() =>
         {
             on?.SetActive(statusOn);
             off?.SetActive(!statusOn);

@@ -9,8 +9,7 @@ public sealed class PopupGotoPage : Script
     public Button? btTikTok;
     public int casePage;
 
-    /// <summary>Shows the page reward to the player; set where the reward popup exists.</summary>
-    [NoClone] public Action<int>? showReward;
+    public PopupReceiveReward? receiveReward;
 
     protected override void Awake()
     {
@@ -28,13 +27,13 @@ public sealed class PopupGotoPage : Script
     public void OnTapFaceBook(string url)
     {
         casePage = 1;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     public void OnTapTikTok(string url)
     {
         casePage = 2;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     internal static PopupGotoPage Build(Transform parent)
@@ -58,9 +57,9 @@ public sealed class PopupGotoPage : Script
     private static Button PageButton(RectTransform panel, string name, string icon, Vector2 position)
     {
         var b = PopupKit.Caption(name, panel, "+100", "green", position, new Vector2(340, 140), 48);
-        ((RectTransform)b.GetComponentInChildren<Text>(true)!.transform).anchoredPosition = new Vector2(40, 6);
+        ((RectTransform)b.GetComponentInChildren<Text>(true)!.transform).anchoredPosition = new Vector2(16, 6);
         UiKit.Image("Icon", b.transform, icon, new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(100, 100), UiKit.Centre);
-        UiKit.Image("Coin", b.transform, "ui/icon_coin.svg", new Vector2(1f, 0.5f), new Vector2(-40, 4), new Vector2(56, 56), UiKit.Centre);
+        UiKit.Image("Coin", b.transform, "ui/icon_coin.svg", new Vector2(1f, 0.5f), new Vector2(-36, 4), new Vector2(50, 50), UiKit.Centre);
         return b;
     }
 }

@@ -109,7 +109,7 @@ public sealed class PopupRatting : Script
 
     internal static PopupRatting Build(Transform parent)
     {
-        var anim = PopupKit.Frame("PopupRatting", parent, new Vector2(940, 1060), "Enjoying the game?");
+        var anim = PopupKit.Frame("PopupRatting", parent, new Vector2(940, 1060), "Rate us");
         var panel = anim.content!;
         var popup = anim.gameObject.AddComponent<PopupRatting>();
         popup.btCloseButton = PopupKit.Close(panel);

@@ -45,8 +45,7 @@ public sealed class PopupSetting : Script
     public Button? btSkip;
     public Button? btClose;
 
-    /// <summary>Shows the page reward to the player; set where the reward popup exists.</summary>
-    [NoClone] public Action<int>? showReward;
+    public PopupReceiveReward? receiveReward;
 
     protected override void Awake()
     {
@@ -159,13 +158,13 @@ public sealed class PopupSetting : Script
     public void OnTapFaceBook(string url)
     {
         casePage = 1;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     public void OnTapTikTok(string url)
     {
         casePage = 2;
-        PageReward.Visit(this, casePage, url, showReward);
+        PageReward.Visit(this, casePage, url, () => receiveReward);
     }
 
     public void OnTapHome()

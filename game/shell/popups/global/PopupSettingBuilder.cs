@@ -88,9 +88,9 @@ internal static class PopupSettingBuilder
         var b = PopupKit.Caption(name, panel, "+100", "green", Vector2.zero, new Vector2(340, 140), 48);
         AtTop(b.GetComponent<RectTransform>()!, position.y, position.x);
         var caption = b.GetComponentInChildren<Text>(true)!;
-        ((RectTransform)caption.transform).anchoredPosition = new Vector2(40, 6);
+        ((RectTransform)caption.transform).anchoredPosition = new Vector2(16, 6);
         UiKit.Image("Icon", b.transform, icon, new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(100, 100), UiKit.Centre);
-        UiKit.Image("Coin", b.transform, "ui/icon_coin.svg", new Vector2(1f, 0.5f), new Vector2(-40, 4), new Vector2(56, 56), UiKit.Centre);
+        UiKit.Image("Coin", b.transform, "ui/icon_coin.svg", new Vector2(1f, 0.5f), new Vector2(-36, 4), new Vector2(50, 50), UiKit.Centre);
         return b;
     }
 

@@ -57,7 +57,7 @@ public sealed class PopupComfirmOut : Script
         var well = PopupKit.WellBox("Picture", panel, new Vector2(0, 40), new Vector2(760, 320));
         var single = UiKit.Image("ImageRewardSingle", well.transform, "ui/streak_single.svg", UiKit.Centre, new Vector2(-80, 0), new Vector2(288, 240));
         popup.textTimeStreak = UiKit.Label("TextTimeStreak", single.transform, "+10s", 64, UiKit.Centre, new Vector2(310, -10), new Vector2(200, 100),
-            outline: UiKit.OrangeDark);
+            color: UiKit.OrangeDark);
         popup.imageRewardSingle = single.gameObject;
         popup.imageRewardMultil = UiKit.Image("ImageRewardMultil", well.transform, "ui/streak_multi.svg", UiKit.Centre, Vector2.zero,
             new Vector2(480, 240)).gameObject;

@@ -100,7 +100,7 @@ public sealed class PopupHint : Script
 
     internal static PopupHint Build(Transform parent)
     {
-        var anim = PopupKit.Frame("PopupHint", parent, new Vector2(1040, 1560), "Hint");
+        var anim = PopupKit.Frame("PopupHint", parent, new Vector2(1000, 1560), "Hint");
         var panel = anim.content!;
         var popup = anim.gameObject.AddComponent<PopupHint>();
         popup.btClose = PopupKit.Close(panel);
@@ -125,8 +125,8 @@ public sealed class PopupHint : Script
         }
         popup.cellHint = cells;
         popup.imgLevelPreview = pictures;
-        popup.btnBack = Arrow("ButtonBack", panel, "ui/icon_back.svg", -440);
-        popup.btnNext = Arrow("ButtonNext", panel, "ui/icon_next.svg", 440);
+        popup.btnBack = Arrow("ButtonBack", panel, "ui/icon_back.svg", -420);
+        popup.btnNext = Arrow("ButtonNext", panel, "ui/icon_next.svg", 420);
         anim.gameObject.SetActive(false);
         return popup;
     }

@@ -107,7 +107,7 @@ public sealed class PopupTimeOut : Script
         PopupKit.BodyText("StreakNote", streak, "Keep your streak and its bonus!", new Vector2(0, 150), new Vector2(700, 60));
         var single = UiKit.Image("ImageRewardSingle", streak, "ui/streak_single.svg", UiKit.Centre, new Vector2(-80, -30), new Vector2(288, 240));
         popup.textTimeStreak = UiKit.Label("TextTimeStreak", single.transform, "+10s", 64, UiKit.Centre, new Vector2(310, -10),
-            new Vector2(200, 100), outline: UiKit.OrangeDark);
+            new Vector2(200, 100), color: UiKit.OrangeDark);
         popup.imageRewardSingle = single.gameObject;
         popup.imageRewardMultil = UiKit.Image("ImageRewardMultil", streak, "ui/streak_multi.svg", UiKit.Centre, new Vector2(0, -30),
             new Vector2(480, 240)).gameObject;

@@ -30,6 +30,8 @@ public class OdrinRouterTests
         h.TapScreen(overButton);
         Assert.Null(CheckMouseEvent.Instance.dynamicItem);
         Assert.False(underButton.IsDragging);
+        // The tap opened the skip popup over the level; put it away before pressing the level again.
+        GamePlayController.instance!.popupSkipLevel!.SetActive(false);
 
         // A held item is let go as soon as the pointer passes over the interface.
         h.Pointer.Down(world: Vector3.zero);
