@@ -69,6 +69,8 @@ internal static class StreakViewsBuilder
         var icon = UiKit.Image("PowerIcon", frame.transform, "ui/icon_time.svg", UiKit.Centre, new Vector2(0, -340), new Vector2(120, 120));
         var add = frame.gameObject.AddComponent<AddPower>();
         add.imageToMove = icon.rectTransform;
+        add.originalPosition = new Vector3(0, -340, 0);
+        icon.gameObject.SetActive(false);
         add.target = clock;
         popup.addPower = add;
         frame.gameObject.SetActive(false);
