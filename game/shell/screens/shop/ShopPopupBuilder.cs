@@ -10,7 +10,7 @@ internal static class ShopPopupBuilder
         ScreenKit.Ribbon(panel, "Shop");
         ScreenKit.Bounce(ScreenKit.CloseButton(panel, frame));
 
-        var view = UiKit.Rect("Scroll", panel, UiKit.Centre, new Vector2(0, -70), new Vector2(800, 920));
+        var view = UiKit.Rect("Scroll", panel, UiKit.Centre, new Vector2(0, -40), new Vector2(800, 980));
         ScreenKit.HitArea(view);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
