@@ -164,4 +164,44 @@ public class LevelSelectTests
         Assert.Equal(Helper.BonusLevelStart, helper.bonusLevel);
         Assert.Equal(5, helper.currentLevel);
     }
+
+    [Fact]
+    public void NarrowHomeShrinksItsSideColumnsWhichStillTakeTaps()
+    {
+        var h = ScreensHost.Home(screen: (1080, 2400));
+        var home = h.FindOne<HomeScreen>()!;
+        Assert.Equal(0.8f, home.holderLeft!.localScale.x, 3);
+        h.Tap(h.Find("IconDailyLogin")!);
+        Assert.True(home.popupDailyLogin!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void BackToTopShowsOnceTheListRestsAwayFromTheTopAndScrollsOnce()
+    {
+        var h = ScreensHost.Home();
+        var list = h.List();
+        var button = list.btOnTop!.transform;
+        Assert.Equal(Vector3.zero, button.localScale);
+
+        // A fling down the list hides the button while moving; at rest it grows back.
+        var from = new Vector2(540, 600);
+        h.Pointer.Down(screen: from);
+        h.Frame();
+        h.Pointer.MoveTo(screen: from + new Vector2(0, 600), frames: 5);
+        h.Pointer.Up();
+        h.Frame();
+        Assert.True(list.isScrolling);
+        h.RunUntil(() => !list.isScrolling, 10);
+        h.RunFor(0.3);
+        Assert.Equal(Vector3.one, button.localScale);
+
+        list.OnTapOnTop();
+        var scroll = list.scrollTween;
+        list.OnTapOnTop();
+        Assert.Same(scroll, list.scrollTween);
+        h.RunFor(0.35);
+        Assert.Equal(1f, list.scrollRect!.verticalNormalizedPosition, 3);
+        h.RunFor(0.3);
+        Assert.Equal(Vector3.zero, button.localScale);
+    }
 }
