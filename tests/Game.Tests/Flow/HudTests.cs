@@ -78,6 +78,8 @@ public class HudTests
     public void HintShowsThePictureOfTheStepReached()
     {
         var h = Level();
+        // The bare test level stands in for level 5: its pictures replace the real level's.
+        ConfigInforLevel.shipped.inforLevels = Array.Empty<InforLevel>();
         ConfigInforLevel.RegisterLevel("Level_5", "ui/picture_to_come.svg",
             "shared/ui/icon_hint.svg", "shared/ui/icon_time.svg", "shared/ui/icon_skip.svg");
         FlowHost.Play.PostEvent(EventID.CompleteStep, 5);

@@ -40,8 +40,8 @@ public class SceneFlowTests
     [Theory]
     [InlineData(6, 6)]
     [InlineData(3, 4)]
-    [InlineData(9, 8)]
-    [InlineData(300, 8)]
+    [InlineData(9, 9)]
+    [InlineData(300, 14)]
     public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
     {
         FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked))).Frame();
@@ -71,8 +71,8 @@ public class SceneFlowTests
         Assert.Equal("Level_5", h.Scene.name);
 
         // Neither the named nor the shipped scene exists: refused, the player stays.
-        FlowHost.SetOrder(order => order[6].levelName = "Nowhere");
-        Assert.False(helper.LoadSceneLevel(7));
+        FlowHost.SetOrder(order => order[181].levelName = "Nowhere");
+        Assert.False(helper.LoadSceneLevel(182));
         h.Frames(2);
         Assert.Equal("Level_5", h.Scene.name);
 

@@ -140,6 +140,8 @@ public class HelpPopupTests
     public void TheLevelControllerFillsTheHintStripAtTheStepReached()
     {
         var h = Level(0);
+        // The bare test level stands in for level 5: its pictures replace the real level's.
+        ConfigInforLevel.shipped.inforLevels = Array.Empty<InforLevel>();
         ConfigInforLevel.RegisterLevel("Level_5", "ui/picture_to_come.svg",
             "shared/ui/icon_hint.svg", "shared/ui/icon_time.svg", "shared/ui/icon_skip.svg");
         FlowHost.Play.PostEvent(EventID.CompleteStep, 1);

@@ -83,11 +83,16 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 5, 7, 9, 11, 12 }, free.Take(5));
+        Assert.Equal(new[] { 11, 12, 16, 19, 22 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
+        Assert.DoesNotContain(5, free);
+        Assert.DoesNotContain(7, free);
         Assert.DoesNotContain(8, free);
-        Assert.Equal(183 - 105, free.Count);
+        Assert.DoesNotContain(9, free);
+        Assert.DoesNotContain(14, free);
+        Assert.DoesNotContain(15, free);
+        Assert.Equal(183 - 110, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }

@@ -17,8 +17,8 @@ public class LevelSceneTests
         Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4, "../../etc/passwd"));
         Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"../../etc/passwd\"") && l.Text.Contains("\"Level_4\""));
 
-        Assert.Null(LevelCatalogue.ResolveScene(5, "Nowhere"));
-        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 5:") && l.Text.Contains("not built yet"));
+        Assert.Null(LevelCatalogue.ResolveScene(182, "Nowhere"));
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 182:") && l.Text.Contains("not built yet"));
         Assert.Null(LevelCatalogue.ResolveScene(190, ""));
     }
 
@@ -27,7 +27,7 @@ public class LevelSceneTests
     {
         var h = ShellHost.Start(scenes: new[] { ("Level_4", (Action)(() => { })), ("Level_9", () => { }) });
         var config = GameServiceController.instance.gameConfig.remoteConfig;
-        Assert.Null(LevelCatalogue.ResolveScene(5));
+        Assert.Null(LevelCatalogue.ResolveScene(182));
         Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4));
 
         config.Swap_lv = """{"levelOrder":[{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"}]}""";

@@ -89,7 +89,7 @@ public class AnimationPopup : Script
     /// <summary>Plays the entrance.</summary>
     public void OnShow()
     {
-        if (animationType == PopupAnimationType.scale && !gameObject.activeInHierarchy)
+        if (animationType == PopupAnimationType.scale && !gameObject.activeSelf)
         {
             // Switching on runs the entrance from OnEnable.
             gameObject.SetActive(true);

@@ -44,7 +44,9 @@ public sealed class PopupGotoPage : Script
         var close = PopupKit.Close(panel);
         close.onClick.AddListener(anim.OnHide);
         var well = PopupKit.WellBox("Picture", panel, new Vector2(0, 170), new Vector2(520, 360));
-        UiKit.Image("Corgi", well.transform, "corgi/waving.svg", UiKit.Centre, Vector2.zero, new Vector2(300, 300)).preserveAspect = true;
+        var corgi = UiKit.Image("Corgi", well.transform, "corgi/waving.svg", UiKit.Centre, Vector2.zero, new Vector2(300, 300));
+        corgi.preserveAspect = true;
+        anim.transformsPartContent.Add(corgi.transform);
         PopupKit.BodyText("Body", panel, "Visit our pages and get 100 coins for each.", new Vector2(0, -70), new Vector2(780, 100), 40);
         popup.btFaceBook = PageButton(panel, "ButtonPageFirst", "ui/icon_page_paw.svg", new Vector2(-190, -260));
         popup.btTikTok = PageButton(panel, "ButtonPageSecond", "ui/icon_page_note.svg", new Vector2(190, -260));

@@ -7,7 +7,8 @@ internal static class PopupBuy
     {
         var close = PopupKit.Close(panel);
         var well = PopupKit.WellBox("Picture", panel, new Vector2(0, 200), new Vector2(420, 320));
-        UiKit.Image("Icon", well.transform, icon, UiKit.Centre, Vector2.zero, new Vector2(240, 240));
+        var picture = UiKit.Image("Icon", well.transform, icon, UiKit.Centre, Vector2.zero, new Vector2(240, 240));
+        panel.GetComponentInParent<AnimationPopup>(true)?.transformsPartContent.Add(picture.transform);
         PopupKit.BodyText("Body", panel, body, new Vector2(0, -10), new Vector2(800, 60), 40);
         var coin = PopupKit.Caption("ButtonCoin", panel, caption, "green", new Vector2(0, -170), new Vector2(560, 150));
         PopupKit.Price(coin, price, UiKit.GreenDark);

@@ -51,7 +51,7 @@ public sealed class PopupLose : Script
         popup.popupSkipLevel = skip;
         var frame = PopupKit.WellBox("Frame", panel, new Vector2(0, 140), new Vector2(392, 652));
         popup.imgEndLevel = UiKit.Image("EndLevel", frame.transform, "ui/picture_to_come.svg", UiKit.Centre, Vector2.zero, new Vector2(352, 612));
-        UiKit.Image("Corgi", panel, "corgi/face_cry.svg", UiKit.Centre, new Vector2(290, -130), new Vector2(170, 170));
+        anim.transformsPartContent.Add(UiKit.Image("Corgi", panel, "corgi/face_cry.svg", UiKit.Centre, new Vector2(290, -130), new Vector2(170, 170)).transform);
         popup.btRestart = PopupKit.Caption("ButtonRetry", panel, "Retry", "green", new Vector2(90, -400), new Vector2(440, 150), 56);
         popup.btHome = PopupKit.Icon("ButtonHome", panel, "ui/icon_home.svg", new Vector2(-250, -400), 150);
         anim.gameObject.SetActive(false);

@@ -99,8 +99,8 @@ public sealed class PopupTimeOut : Script
 
         var picture = PopupKit.WellBox("Picture", panel, new Vector2(0, 250), new Vector2(760, 420));
         var normal = UiKit.Rect("ImgDNormal", picture.transform, UiKit.Centre, Vector2.zero, new Vector2(760, 420));
-        UiKit.Image("Corgi", normal, "corgi/face_cry.svg", UiKit.Centre, new Vector2(-130, 0), new Vector2(300, 300));
-        UiKit.Image("Clock", normal, "ui/icon_time.svg", UiKit.Centre, new Vector2(170, 0), new Vector2(240, 240));
+        anim.transformsPartContent.Add(UiKit.Image("Corgi", normal, "corgi/face_cry.svg", UiKit.Centre, new Vector2(-130, 0), new Vector2(300, 300)).transform);
+        anim.transformsPartContent.Add(UiKit.Image("Clock", normal, "ui/icon_time.svg", UiKit.Centre, new Vector2(170, 0), new Vector2(240, 240)).transform);
         popup.imgDNormal = normal.gameObject;
 
         var streak = UiKit.Rect("ImgDStreak", picture.transform, UiKit.Centre, Vector2.zero, new Vector2(760, 420));
