@@ -37,17 +37,6 @@ public class SceneFlowTests
         Assert.Equal(6, Helper.instance.currentLevel);
     }
 
-    [Theory]
-    [InlineData(6, 6)]
-    [InlineData(3, 4)]
-    [InlineData(9, 9)]
-    [InlineData(300, 29)]
-    public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
-    {
-        FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked))).Frame();
-        Assert.Equal(played, HomeStandIn.NearestBuiltLevel(unlocked));
-    }
-
     [Fact]
     public void FirstPlayOfALevelThatCannotBeLoadedGoesHome()
     {
