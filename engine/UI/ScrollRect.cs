@@ -245,6 +245,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     internal void Tick(float dt)
     {
         if (content == null || !IsAlive(content)) return;
+        // A view scaled to nothing (a popup that grows in from zero) has no bounds to spring back to.
+        var scale = viewRect.lossyScale;
+        if (MathF.Abs(scale.x) < 1e-4f || MathF.Abs(scale.y) < 1e-4f) return;
         var offset = CalculateOffset(Vector2.zero);
         if (dt > 0f)
         {

@@ -319,7 +319,11 @@ public sealed class Helper : Script
 
     public void ShowPageFaceBook() => Open(popupPageFaceBook, "social page");
 
-    public void ShowShop(OpenTypeShop typeOpen) => Open(popupShop, "shop (" + typeOpen + ")");
+    public void ShowShop(OpenTypeShop typeOpen)
+    {
+        Open(popupShop, "shop (" + typeOpen + ")");
+        popupShop?.GetComponent<PopupShop>()?.SetPosOpen(typeOpen);
+    }
 
     public void ShowLoadingUI(bool show)
     {

@@ -50,8 +50,9 @@ internal static class CanvasGamePlayPrefab
         var bonus = ToolButton("ButtonBonusTime", tools, -240, "hud/button_round.svg", "ui/icon_time.svg", out var bonusBadge, out var bonusPlus, out var bonusAd);
         var skip = UiKit.Button("ButtonSkip", tools, "ui/icon_skip.svg", UiKit.TopRight, new Vector2(-90, ToolRowY), new Vector2(ToolSize, ToolSize), UiKit.Centre);
 
-        // Later popups draw over earlier ones: the help popups, then the ends of the level, then the pause menu and its confirms.
+        // Later popups draw over earlier ones: the streak power, the help popups, then the ends of the level, then the pause menu and its confirms.
         var popups = UiKit.Stretch("Popups", ui);
+        var power = StreakViewsBuilder.BuildPopupPower(popups, clock.transform);
         var hintPopup = PopupHint.Build(popups);
         var buyHint = PopupBuyHint.Build(popups);
         var buyTime = PopupBuyTime.Build(popups);
@@ -87,6 +88,7 @@ internal static class CanvasGamePlayPrefab
         play.popupSetting = setting.gameObject;
         play.popupConfirmOut_Home = confirmHome.gameObject;
         play.popupConfirmOut_Restart = confirmRestart.gameObject;
+        play.popupPower = power.gameObject;
         setting.gamePlayController = play;
         play.uiHide.Add(header.gameObject);
         play.uiHide.Add(tools.gameObject);

@@ -39,9 +39,10 @@ internal static class ScreenKit
     public static RectTransform Content(AnimationPopup popup) => popup.content!;
 
     /// <summary>The orange title ribbon across the top edge of a panel.</summary>
-    public static Text Ribbon(Transform panel, string title, float y = 0f, float width = 720f)
+    public static Text Ribbon(Transform panel, string title, float y = 0f, float width = 760f)
     {
-        var ribbon = UiKit.Image("Ribbon", panel, "ui/ribbon.svg", UiKit.Top, new Vector2(0, y + 40), new Vector2(width, width * 160f / 720f));
+        var ribbon = UiKit.Image("Ribbon", panel, "ui/popup_ribbon.svg", UiKit.Top, new Vector2(0, y + 40), new Vector2(width, width * 150f / 760f),
+            UiKit.Centre);
         return UiKit.Label("Title", ribbon.transform, title, 64, UiKit.Centre, new Vector2(0, 14), new Vector2(width - 160, 110),
             outline: UiKit.OrangeDark);
     }

@@ -25,6 +25,35 @@ public class ScrollRectTests
         return (h, scroll, content);
     }
 
+    [Fact]
+    public void AViewGrowingFromZeroScaleKeepsItsContentAtRest()
+    {
+        ScrollRect scroll = null!;
+        RectTransform content = null!, panel = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            var canvas = UIFixture.Canvas();
+            // A popup's panel that scales in from nothing, with a scroll view inside.
+            panel = UIFixture.Rect("Panel", canvas.transform, Vector2.zero, new Vector2(800, 1000));
+            var view = UIFixture.Rect("View", panel, Vector2.zero, new Vector2(600, 800));
+            view.gameObject.AddComponent<Image>();
+            view.gameObject.AddComponent<RectMask2D>();
+            content = UIFixture.Rect("Content", view, Vector2.zero, new Vector2(600, 2000), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+            scroll = view.gameObject.AddComponent<ScrollRect>();
+            scroll.content = content;
+            scroll.horizontal = false;
+            panel.localScale = Vector3.zero;
+        });
+        for (int i = 0; i <= 15; i++)
+        {
+            panel.localScale = Vector3.one * (i / 15f);
+            h.Frame();
+        }
+        h.RunFor(0.5);
+        Assert.Equal(0f, content.anchoredPosition.y, 2);
+        Assert.Equal(0f, scroll.velocity.y, 2);
+    }
+
     /// <summary>A quick upward swipe released while moving.</summary>
     private static void Fling(HeadlessHost h, float pixels, int frames)
     {

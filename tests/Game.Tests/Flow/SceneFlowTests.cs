@@ -37,22 +37,15 @@ public class SceneFlowTests
         Assert.Equal(6, Helper.instance.currentLevel);
     }
 
-    [Theory]
-    [InlineData(6, 6)]
-    [InlineData(3, 4)]
-    [InlineData(9, 9)]
-    [InlineData(300, 16)]
-    public void HomePlaysTheNearestBuiltLevel(int unlocked, int played)
-    {
-        FlowHost.Start(ConstGame.name_scene_home, FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked))).Frame();
-        Assert.Equal(played, HomeStandIn.NearestBuiltLevel(unlocked));
-    }
-
     [Fact]
-    public void FirstPlayOfALevelNotBuiltYetGoesHome()
+    public void FirstPlayOfALevelThatCannotBeLoadedGoesHome()
     {
         var h = FlowHost.Start("Splash");
-        h.RunFor(9);
+        // Level 1 is built; an order text that is not an order (set once the configuration has been
+        // fetched) refuses every load.
+        h.RunFor(2.5);
+        GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = "{not an order";
+        h.RunFor(6.5);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
         Assert.True(h.Logged("Level 1 cannot be loaded"));
     }

@@ -83,14 +83,19 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 11, 12, 14, 15, 19 }, free.Take(5));
+        Assert.Equal(new[] { 19, 22, 25, 27, 30 }, free.Take(5));
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
         Assert.DoesNotContain(5, free);
         Assert.DoesNotContain(7, free);
         Assert.DoesNotContain(8, free);
         Assert.DoesNotContain(9, free);
-        Assert.Equal(183 - 109, free.Count);
+        Assert.DoesNotContain(11, free);
+        Assert.DoesNotContain(12, free);
+        Assert.DoesNotContain(14, free);
+        Assert.DoesNotContain(15, free);
+        Assert.DoesNotContain(16, free);
+        Assert.Equal(183 - 113, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }

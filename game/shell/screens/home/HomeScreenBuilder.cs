@@ -13,6 +13,7 @@ internal static class HomeScreenBuilder
     public static readonly Vector2 CellSize = new(820, 300);
     public const float CellSpacing = 30f;
     public const int ListPadding = 20;
+    public const float SafeAreaDrop = 60f;
 
     public static void Build()
     {
@@ -43,6 +44,10 @@ internal static class HomeScreenBuilder
         var right = UiKit.Rect("HolderRight", t, UiKit.TopRight, new Vector2(-90, -220), new Vector2(160, 260), UiKit.Top);
         home.holderLeft = left;
         home.holderRight = right;
+        // Narrow screens shrink the columns; notched ones lower the header.
+        left.gameObject.AddComponent<ScaleFitWidth>();
+        right.gameObject.AddComponent<ScaleFitWidth>();
+        header.gameObject.AddComponent<SetPosUI>().newPosY = SafeAreaDrop;
         var dailyIcon = SideIcon("IconDailyLogin", left, "ui/icon_calendar.svg", "Daily");
         var badge = UiKit.Image("Noti", dailyIcon.transform, "hud/badge_count.svg", UiKit.TopRight, new Vector2(-14, -14), new Vector2(54, 54),
             UiKit.Centre);

@@ -10,7 +10,7 @@ internal static class ShopPopupBuilder
         ScreenKit.Ribbon(panel, "Shop");
         ScreenKit.Bounce(ScreenKit.CloseButton(panel, frame));
 
-        var view = UiKit.Rect("Scroll", panel, UiKit.Centre, new Vector2(0, -30), new Vector2(800, 960));
+        var view = UiKit.Rect("Scroll", panel, UiKit.Centre, new Vector2(0, -40), new Vector2(800, 980));
         ScreenKit.HitArea(view);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -54,9 +54,9 @@ internal static class ShopPopupBuilder
     {
         var card = ScreenKit.WellBox(title.Replace(" ", ""), content, Vector2.zero, new Vector2(780, 200));
         UiKit.Image("Icon", card.transform, icon, UiKit.Centre, new Vector2(-300, 0), new Vector2(130, 130));
-        UiKit.Label("Title", card.transform, title, 44, UiKit.Centre, new Vector2(-60, 40), new Vector2(380, 60), TextAlign.MiddleLeft,
-            color: UiKit.Ink, pivot: new Vector2(0.5f, 0.5f));
-        var text = ScreenKit.BodyText("Body", card.transform, body, new Vector2(-40, -30), new Vector2(420, 80), 30);
+        UiKit.Label("Title", card.transform, title, 44, UiKit.Centre, new Vector2(-200, 40), new Vector2(360, 60), TextAlign.MiddleLeft,
+            color: UiKit.Ink, pivot: new Vector2(0f, 0.5f));
+        var text = ScreenKit.BodyText("Body", card.transform, body, new Vector2(-20, -30), new Vector2(360, 80), 30);
         text.alignment = TextAlign.MiddleLeft;
         var tag = UiKit.Image("Price", card.transform, "hud/pill_light.svg", UiKit.Centre, new Vector2(270, 0), new Vector2(190, 80));
         UiKit.Image("Coin", tag.transform, "ui/icon_coin.svg", new Vector2(0f, 0.5f), new Vector2(36, 2), new Vector2(64, 64), UiKit.Centre);

@@ -8,11 +8,11 @@ internal static class SignInPopupBuilder
 
     public static PopupSignIn Build(Transform parent, PopupReceiveReward reward, IconDailyLogin icon)
     {
-        var frame = ScreenKit.Popup("PopupDailyLogin", parent, new Vector2(960, 1140));
+        var frame = ScreenKit.Popup("PopupDailyLogin", parent, new Vector2(960, 1100));
         var panel = ScreenKit.Content(frame);
         ScreenKit.Ribbon(panel, "Daily reward");
         ScreenKit.Bounce(ScreenKit.CloseButton(panel, frame));
-        ScreenKit.BodyText("Info", panel, "Come back every day for a new gift!", new Vector2(0, 390), new Vector2(800, 60));
+        ScreenKit.BodyText("Info", panel, "Come back every day for a new gift!", new Vector2(0, 420), new Vector2(800, 60));
 
         var popup = frame.gameObject.AddComponent<PopupSignIn>();
         var config = popup.configDailySignIn;
@@ -24,15 +24,15 @@ internal static class SignInPopupBuilder
             int inRow = row == 0 ? 4 : 3;
             int col = row == 0 ? i : i - 4;
             float x = (col - (inRow - 1) / 2f) * (DaySize.x + DayGap);
-            float y = 180 - row * (DaySize.y + 40);
+            float y = 210 - row * (DaySize.y + 40);
             var rewards = i < config.dailyRewards.Length ? config.dailyRewards[i].rewardSignIns : Array.Empty<RewardSignIn>();
             popup.dailyRewardItems.Add(Day(panel, i, new Vector2(x, y), rewards, normal, current));
         }
 
-        var claim = ScreenKit.Bounce(UiKit.CaptionButton("ButtonClaim", panel, "Claim", "green", UiKit.Centre, new Vector2(-210, -390),
+        var claim = ScreenKit.Bounce(UiKit.CaptionButton("ButtonClaim", panel, "Claim", "green", UiKit.Centre, new Vector2(-210, -400),
             new Vector2(380, 150)));
         var claimDouble = ScreenKit.Bounce(ScreenKit.IconCaptionButton("ButtonClaimDouble", panel, "ui/icon_ad.svg", "x2", "orange",
-            UiKit.Centre, new Vector2(210, -390), new Vector2(380, 150)));
+            UiKit.Centre, new Vector2(210, -400), new Vector2(380, 150)));
         popup.btClaim = claim;
         popup.btClaimDouble = claimDouble;
         popup.popupReceiveReward = reward;

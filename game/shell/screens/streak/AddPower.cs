@@ -25,6 +25,18 @@ public sealed class AddPower : Script
     /// <summary>Starts the flight after <paramref name="timeDelay"/> milliseconds; ignored while one is under way.</summary>
     public void Play(int timeDelay) => PlayAsync(timeDelay).Forget();
 
+    private void Rest()
+    {
+        if (!isRunning) return;
+        if (imageToMove != null && IsAlive(imageToMove))
+        {
+            imageToMove.gameObject.SetActive(false);
+            imageToMove.anchoredPosition = new Vector2(originalPosition.x, originalPosition.y);
+        }
+        if (target != null && IsAlive(target)) target.localScale = originalScale;
+        isRunning = false;
+    }
+
     private async Task PlayAsync(int timeDelay)
     {
         await Wait.Ms(timeDelay);
@@ -39,12 +51,8 @@ public sealed class AddPower : Script
             var bounce = Tweens.Sequence().SetTarget(clock);
             bounce.Append(clock.TweenScale(originalScale * zoomScale, zoomDuration).SetEase(Ease.OutBack));
             bounce.Append(clock.TweenScale(originalScale, zoomDuration).SetEase(Ease.InBack));
-            bounce.OnComplete(() =>
-            {
-                icon.gameObject.SetActive(false);
-                icon.anchoredPosition = new Vector2(originalPosition.x, originalPosition.y);
-                isRunning = false;
-            });
+            // The clock's own motions may cut the bounce short; the icon goes home either way.
+            bounce.OnComplete(Rest).OnKill(Rest);
         });
     }
 }

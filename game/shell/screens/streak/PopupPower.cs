@@ -18,6 +18,15 @@ public sealed class PopupPower : Script
     protected override void Awake()
     {
         btPlay?.onClick.AddListener(OnTapPLay);
+        // Wired here rather than by the display's builder: the display is copied for every level.
+        addPower?.onArrive.AddListener(OnArrive);
+    }
+
+    /// <summary>The icon reached the clock: the seconds join the limit and the popup closes.</summary>
+    private void OnArrive()
+    {
+        ActionBonusTime();
+        GetComponent<AnimationPopup>()?.OnHide();
     }
 
     protected override void Start() => Invoke(Setup, SetupDelay);

@@ -7,25 +7,25 @@ internal static class TestPanelBuilder
 
     public static CheatController Build(Transform parent)
     {
-        var frame = ScreenKit.Popup("PopupCheat", parent, new Vector2(940, 1500));
+        var frame = ScreenKit.Popup("PopupCheat", parent, new Vector2(940, 1280));
         var panel = ScreenKit.Content(frame);
         ScreenKit.Ribbon(panel, "Test panel");
         ScreenKit.Bounce(ScreenKit.CloseButton(panel, frame));
         var test = frame.gameObject.AddComponent<TestLevel>();
 
-        test.inputPass = Field(panel, "InputPass", "Access code", new Vector2(0, 520), InputFieldContentType.Password, 16);
-        test.inputLevel = Field(panel, "InputLevel", "Level", new Vector2(-170, 330), InputFieldContentType.IntegerNumber, 4, 460);
-        Action(panel, "ButtonPlay", "Play", "green", new Vector2(290, 330), test.PlayTest);
-        test.inputStar = Field(panel, "InputStar", "Stars", new Vector2(-170, 170), InputFieldContentType.IntegerNumber, 4, 460);
-        Action(panel, "ButtonAddStar", "Add", "green", new Vector2(290, 170), test.AddStar);
+        test.inputPass = Field(panel, "InputPass", "Access code", new Vector2(0, 440), InputFieldContentType.Password, 16);
+        test.inputLevel = Field(panel, "InputLevel", "Level", new Vector2(-170, 280), InputFieldContentType.IntegerNumber, 4, 460);
+        Action(panel, "ButtonPlay", "Play", "green", new Vector2(290, 280), test.PlayTest);
+        test.inputStar = Field(panel, "InputStar", "Stars", new Vector2(-170, 130), InputFieldContentType.IntegerNumber, 4, 460);
+        Action(panel, "ButtonAddStar", "Add", "green", new Vector2(290, 130), test.AddStar);
 
-        Action(panel, "ButtonWin", "Win level", "orange", new Vector2(-215, -10), test.NextLevel);
-        Action(panel, "ButtonAddCoin", "+8888", "orange", new Vector2(215, -10), test.OnTapAddCoin);
-        Action(panel, "ButtonRemoveAds", "No ads", "orange", new Vector2(-215, -180), test.OnTapRemoveAds);
-        var ui = Action(panel, "ButtonStatusUI", "Off UI", "orange", new Vector2(215, -180), test.OnTapStatusUI);
+        Action(panel, "ButtonWin", "Win level", "orange", new Vector2(-215, -30), test.NextLevel);
+        Action(panel, "ButtonAddCoin", "+8888", "orange", new Vector2(215, -30), test.OnTapAddCoin);
+        Action(panel, "ButtonRemoveAds", "No ads", "orange", new Vector2(-215, -190), test.OnTapRemoveAds);
+        var ui = Action(panel, "ButtonStatusUI", "Off UI", "orange", new Vector2(215, -190), test.OnTapStatusUI);
         test.textStatusUI = ui.transform.Find("Caption")!.GetComponent<Text>();
         Action(panel, "ButtonDebugger", "Ad debugger", "red", new Vector2(0, -350), test.MediationDebugger, 600);
-        ScreenKit.BodyText("Note", panel, "For testers only. Every action needs the access code.", new Vector2(0, -500),
+        ScreenKit.BodyText("Note", panel, "For testers only. Every action needs the access code.", new Vector2(0, -490),
             new Vector2(800, 90), 32);
         frame.gameObject.SetActive(false);
 

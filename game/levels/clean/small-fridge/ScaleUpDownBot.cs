@@ -1,0 +1,44 @@
+namespace Small_Fridge;
+
+using Vorel;
+
+/// <summary>A foam patch: the grow tag blows it up, the shrink tag wipes it away.</summary>
+public class ScaleUpDownBot : Script
+{
+    public Action? OnScaleUpComplete;
+    public Action? OnScaleDownComplete;
+    public string tagTarget = "";
+    public Transform? child;
+    public bool _scaled;
+    public BoxCollider2D? boxCollider;
+    public string tagScaleUp = "";
+    public string tagScaleDown = "";
+
+    protected override void Start()
+    {
+        boxCollider = GetComponent<BoxCollider2D>();
+        if (transform.childCount > 0) child = transform.GetChild(0);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var t = other.GetComponent<ObjectTag>();
+        if (t != null) tagTarget = t.Tag;
+        if (child == null) return;
+        if (!_scaled && tagTarget == tagScaleUp)
+        {
+            _scaled = true;
+            child.TweenScale(Vector3.one, 0.5f).SetEase(Ease.OutQuad).OnComplete(() => OnScaleUpComplete?.Invoke());
+            Turn();
+        }
+        else if (_scaled && tagTarget == tagScaleDown)
+        {
+            _scaled = false;
+            child.TweenScale(Vector3.zero, 1.5f).SetEase(Ease.OutQuad).OnComplete(() => OnScaleDownComplete?.Invoke());
+            Turn();
+        }
+    }
+
+    private void Turn() =>
+        child!.TweenRotate(new Vector3(0f, 0f, Random.Range(-70, 70)), 1f).SetEase(Ease.OutQuad);
+}
