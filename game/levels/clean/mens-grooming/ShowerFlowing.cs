@@ -4,7 +4,10 @@ using ScratchCardAsset.Core;
 
 namespace MenCare;
 
-/// <summary>Wetting: the shower paints the wet look back over the hair while it is over the hair.</summary>
+/// <summary>
+/// Wetting: the shower paints the wet look back over the hair while it is over the hair. It sits on
+/// the shower's water, so the shower's own body does not open and close the card a second time.
+/// </summary>
 public class ShowerFlowing : Script
 {
     public const int HairId = 1;
@@ -61,7 +64,7 @@ public class ShowerFlowing : Script
         boxWet?.SetActive(false);
         scratchCardManager.gameObject.SetActive(false);
         hairWet?.SetActive(true);
-        GetComponent<ShowerAction>()?.SetLock(true);
+        GetComponentInParent<ShowerAction>()?.SetLock(true);
         shower?.SetLock(false);
         soapEvent?.SetLock(true);
         soap?.SetActive(true);
