@@ -14,7 +14,7 @@ public class AddCameraToScratchCard : Script
     protected override void Awake()
     {
         scratchCardManager = GetComponent<ScratchCardManager>();
-        if (scratchCardManager != null) scratchCardManager.MainCamera = KitShell.Camera;
+        if (scratchCardManager != null) scratchCardManager.MainCamera = LevelShell.MainCamera;
     }
 
     protected override void Start()

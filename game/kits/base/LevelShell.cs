@@ -6,7 +6,16 @@
 internal static class LevelShell
 {
     public static Camera? MainCamera =>
-        Helper.HasInstance && Helper.instance.camMain != null ? Helper.instance.camMain : Camera.main;
+        Helper.HasInstance && Helper.instance.camMain is { } cam && EngineObject.IsAlive(cam) ? cam : Camera.main;
+
+    /// <summary>The level is over: its clock was stopped for good.</summary>
+    public static bool IsWin => Play is { isWin: true };
+
+    public static bool HasPlayController => Play != null;
+
+    /// <summary>The play controller of this scene, when it has the heads-up display.</summary>
+    private static GamePlayController? Play =>
+        EngineObject.IsAlive(GamePlayController.instance) ? GamePlayController.instance : null;
 
     public static float GetMaxPosX()
     {
@@ -29,16 +38,12 @@ internal static class LevelShell
         return cam == null ? -Screen.height / 200f : cam.transform.position.y - cam.orthographicSize;
     }
 
-    public static void StartTimer()
-    {
-        var play = GamePlayController.instance;
-        if (play != null) play.StartTimer();
-    }
+    public static void StartTimer() => Play?.StartTimer();
 
     public static void StopTime()
     {
         var timer = LevelTimer.instance;
-        if (timer != null) timer.StopTime();
+        if (EngineObject.IsAlive(timer)) timer!.StopTime();
     }
 
     public static bool IsPointerOverUI() => UI.IsPointerOverUI();

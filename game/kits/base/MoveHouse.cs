@@ -6,7 +6,7 @@ public class MoveHouse : Script
     public float _speed;
     public float _endPos;
 
-    protected override void Start() => _endPos = KitShell.MaxPosX + _distanceEndPos;
+    protected override void Start() => _endPos = LevelShell.GetMaxPosX() + _distanceEndPos;
 
     protected override void FixedUpdate()
     {

@@ -4,7 +4,7 @@ internal static class KitPointer
     /// <summary>The pointer's world point at depth 0 (the camera's own z), or false without a camera.</summary>
     public static bool TryWorld(out Vector3 world)
     {
-        var cam = KitShell.Camera;
+        var cam = LevelShell.MainCamera;
         if (cam == null)
         {
             world = default;

@@ -97,7 +97,7 @@ public class DragController : Script
     /// <summary>Hands the player an item by code: it jumps under the pointer and is held.</summary>
     public void SetDragItem(DragItem item)
     {
-        if (IsPointerOverUIObject() || KitShell.IsWin) return;
+        if (IsPointerOverUIObject() || LevelShell.IsWin) return;
         if (!TryPointerWorld(out var world)) return;
         itemPick = item;
         dragItemFinal = item;
@@ -111,9 +111,9 @@ public class DragController : Script
 
     public void StartTimer()
     {
-        if (!KitShell.HasPlayController || isStartLevel) return;
+        if (!LevelShell.HasPlayController || isStartLevel) return;
         isStartLevel = true;
-        KitShell.StartTimer();
+        LevelShell.StartTimer();
     }
 
     /// <summary>Forgets the held item without any release step.</summary>
@@ -185,7 +185,7 @@ public class DragController : Script
         if ((rails != null && rails.IsHaveItem) || IsPointerOverUIObject()) return true;
         if (!TryPointerWorld(out var world)) return true;
         var hit = PointCast(layerMaskDown);
-        if (hit == null || KitShell.IsWin) return true;
+        if (hit == null || LevelShell.IsWin) return true;
 
         var screen = Input.mousePosition;
         mouseDownPosition = new Vector3(screen.x, screen.y, 0f);

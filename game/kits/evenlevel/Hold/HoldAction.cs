@@ -33,10 +33,10 @@ public abstract class HoldAction : Script
                 DebugCustom.Log("Click: " + hit.name);
                 isHold = true;
                 OnHoldDown();
-                if (KitShell.HasPlayController && !isStartLevel)
+                if (LevelShell.HasPlayController && !isStartLevel)
                 {
                     isStartLevel = true;
-                    KitShell.StartTimer();
+                    LevelShell.StartTimer();
                 }
             }
         }

@@ -18,11 +18,11 @@ public class AddCamera : Script
                 break;
             case 1:
                 canvas.renderMode = RenderMode.ScreenSpaceCamera;
-                canvas.worldCamera = KitShell.Camera;
+                canvas.worldCamera = LevelShell.MainCamera;
                 break;
             case 2:
                 canvas.renderMode = RenderMode.WorldSpace;
-                canvas.worldCamera = KitShell.Camera;
+                canvas.worldCamera = LevelShell.MainCamera;
                 break;
         }
     }

@@ -77,7 +77,7 @@ public class AnimatedButton : Script
 
     private Collider2D? HitUnderPointer()
     {
-        var cam = KitShell.Camera;
+        var cam = LevelShell.MainCamera;
         if (cam == null) return null;
         var screen = Input.mousePosition;
         if (is2D)

@@ -173,7 +173,7 @@ public class SortHandle : Script
     protected bool TryPick(bool recordGrab)
     {
         var hit = KitPointer.Cast(layerMask);
-        if (hit == null || (recordGrab && KitShell.IsWin)) return false;
+        if (hit == null || (recordGrab && LevelShell.IsWin)) return false;
         var item = hit.GetComponent<ItemInteractable>();
         if (item == null || !item.CheckIDHandle(idHandle)) return false;
         ItemInteractableCurrent = item;
@@ -187,10 +187,10 @@ public class SortHandle : Script
             OnSelect.Invoke();
             SetHaveItem(true);
             isHold = true;
-            if (!isStartLevel && KitShell.HasPlayController)
+            if (!isStartLevel && LevelShell.HasPlayController)
             {
                 isStartLevel = true;
-                KitShell.StartTimer();
+                LevelShell.StartTimer();
             }
         }
         else

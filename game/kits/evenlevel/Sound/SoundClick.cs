@@ -9,7 +9,7 @@ public class SoundClick : Script
     protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0) || UI.IsPointerOverUI()) return;
-        var cam = KitShell.Camera;
+        var cam = LevelShell.MainCamera;
         if (cam == null) return;
         var world = cam.ScreenToWorldPoint(Input.mousePosition);
         var hit = Physics2D.OverlapPoint(new Vector2(world.x, world.y), mask);

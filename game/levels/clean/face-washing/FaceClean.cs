@@ -35,7 +35,7 @@ public class FaceClean : Script
         objWater?.SetActive(false);
         if (scratchCardManager == null) return;
         scratchCardManager.BrushSize = Brush;
-        scratchCardManager.Card?.Input.SetPointPaint(KitShell.Camera, point);
+        scratchCardManager.Card?.Input.SetPointPaint(LevelShell.MainCamera, point);
         if (scratchCardManager.Progress != null)
         {
             scratchCardManager.Progress.OnProgress += OnProgress;

@@ -204,7 +204,7 @@ public class PanWashingController : Script
             fx?.Play();
             this.PostEvent(EventID.CompleteStep, 3);
             Sound?.PlaySoundRightMove();
-            KitShell.StopTime();
+            LevelShell.StopTime();
             this.PostEvent(EventID.LevelWin);
             isOnWater = false;
         }
@@ -265,7 +265,7 @@ public class PanWashingController : Script
         if (scratch == null) return;
         if (pan != null) pan.sprite = panNew;
         scratch.gameObject.SetActive(true);
-        scratch.Card?.Input.SetPointPaint(KitShell.Camera, pointPaint);
+        scratch.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointPaint);
         scratch.ClearScratchCard();
         scratch.InputEnabled = true;
         if (scratch.Progress != null) scratch.Progress.OnProgress += BrushProgress;
@@ -292,7 +292,7 @@ public class PanWashingController : Script
             scratch.gameObject.SetActive(true);
             scratch.ScratchSurfaceSprite = spritePanLemon;
             scratch.BrushSize = 1.5f;
-            scratch.Card?.Input.SetPointPaint(KitShell.Camera, pointSponge);
+            scratch.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointSponge);
             scratch.ClearScratchCard();
             scratch.InputEnabled = true;
             if (scratch.Progress != null) scratch.Progress.OnProgress += SpongeProgress;

@@ -115,7 +115,7 @@ public class StoneMakeupController : Script
     public void GetCamera()
     {
         if (glue == null) return;
-        glue.Card?.Input.SetPointPaint(KitShell.Camera, pointGlue);
+        glue.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointGlue);
         if (glue.canvasesForRaycastsBlocking.Length > 0 && Helper.HasInstance)
             glue.canvasesForRaycastsBlocking[0] = Helper.instance.GetComponentInChildren<Canvas>();
         if (glue.Progress != null) glue.Progress.OnProgress += OnScratchProgress;
@@ -172,7 +172,7 @@ public class StoneMakeupController : Script
         stone?.SetActive(true);
         objLayer?.gameObject.SetActive(false);
         isNextStep2_2 = true;
-        glue.Card?.Input.SetPointPaint(KitShell.Camera, pointGlueSheet);
+        glue.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointGlueSheet);
         glue.InputEnabled = false;
         objMoss?.SetActive(false);
         if (stoneSprite != null) stoneSprite.enabled = true;
@@ -211,7 +211,7 @@ public class StoneMakeupController : Script
         glue.ClearScratchCard();
         moss?.SetActive(false);
         land?.SetActive(true);
-        glue.Card?.Input.SetPointPaint(KitShell.Camera, pointRake);
+        glue.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointRake);
         glue.InputEnabled = true;
         glue.BrushSize = 2f;
         isNextStep2_3 = true;
@@ -249,7 +249,7 @@ public class StoneMakeupController : Script
         glue.ScratchSurfaceSprite = spriteLand;
         glue.Mode = ScratchMode.Erase;
         glue.ClearScratchCard();
-        glue.Card?.Input.SetPointPaint(KitShell.Camera, pointTowel);
+        glue.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointTowel);
         glue.InputEnabled = false;
         glue.BrushSize = 2f;
         isNextStep2_4 = true;

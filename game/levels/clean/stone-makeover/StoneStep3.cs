@@ -175,7 +175,7 @@ public class StoneStep3 : Script
         }
         var col = cardManager.GetComponentInChildren<Collider2D>(true);
         if (col != null) col.enabled = true;
-        cardManager.Card?.Input.SetPointPaint(KitShell.Camera, tip);
+        cardManager.Card?.Input.SetPointPaint(LevelShell.MainCamera, tip);
         cardManager.InputEnabled = input;
         cardManager.BrushSize = brush;
         handler = onProgress;

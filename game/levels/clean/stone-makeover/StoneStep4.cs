@@ -70,7 +70,7 @@ public class StoneStep4 : Script
         card.gameObject.SetActive(true);
         // A new picture re-creates the card's input, so the tip is given after it.
         card.ScratchSurfaceSprite = spriteStoneMask;
-        card.Card?.Input.SetPointPaint(KitShell.Camera, pointMask);
+        card.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointMask);
         card.Mode = ScratchMode.Erase;
         card.ClearScratchCard();
         Place("Layer2", MaskCardPosition);
@@ -138,7 +138,7 @@ public class StoneStep4 : Script
             itemCua.OnResetPosition();
         }
         card.ScratchSurfaceSprite = spriteStoneDust;
-        card.Card?.Input.SetPointPaint(KitShell.Camera, pointClearn);
+        card.Card?.Input.SetPointPaint(LevelShell.MainCamera, pointClearn);
         card.Mode = ScratchMode.Erase;
         card.ClearScratchCard();
         Place("Default", DustCardPosition);
