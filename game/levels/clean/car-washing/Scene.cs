@@ -174,27 +174,27 @@ internal static class Scene
         sprinklerAction.sprinkler = water.gameObject;
         sprinklerAction.audioWater = LoopSource(sprinkler.gameObject, "water_loop");
         sprinklerAction.isLock = true;
-        var sprinklerUp = WrongDrop(sprinkler, c.CheckCarHoldUp);
+        var sprinklerUp = SceneParts.WrongDrop(sprinkler, c.CheckCarHoldUp);
         c.sprinkler = sprinklerUp;
 
         var soap = Tool("Soap", "soap", SoapHome, body: true);
         Tip(soap.transform, "SoapTip", Vector3.zero, SoapTipSize, SoapId);
-        var soapUp = WrongDrop(soap, c.CheckCarHoldUp);
+        var soapUp = SceneParts.WrongDrop(soap, c.CheckCarHoldUp);
 
         var towel = Tool("Towel", "towel", TowelHome, body: true);
         Tip(towel.transform, "TowelTip", Vector3.zero, TowelTipSize, TowelClean.TowelId);
-        var towelUp = WrongDrop(towel, c.CheckCarHoldUp);
+        var towelUp = SceneParts.WrongDrop(towel, c.CheckCarHoldUp);
 
         var can = Tool("SprayCan", "spray_can", CanHome, body: false);
         var mist = AddSprite("Mist", can.transform, "paint_mist", CanPoint, OrderEffect);
         mist.gameObject.SetActive(false);
-        var canPoint = Marker("Nozzle", can.transform, can.transform.position + CanPoint);
+        var canPoint = SceneParts.Marker("Nozzle", can.transform, can.transform.position + CanPoint);
         var sprayAction = can.gameObject.AddComponent<SprayAction>();
         sprayAction.layerMask = LayerMask.GetMask("Layer_Down");
         sprayAction.spray = mist.gameObject;
         sprayAction.audioSpray = LoopSource(can.gameObject, "foam_loop");
         sprayAction.isLock = true;
-        var canUp = WrongDrop(can, c.CheckCarHoldUp);
+        var canUp = SceneParts.WrongDrop(can, c.CheckCarHoldUp);
 
         // Step 1: the loose things.
         c.pickUpItems = new[]
@@ -316,7 +316,7 @@ internal static class Scene
         var cleanSeat = Tool("NewSeat", "seat_clean", OffScreenRight, body: false, home: true, boxSeat.transform);
         cleanSeat.action!.animStart.target = SeatTarget;
         cleanSeat.releaseEvent.AddListener(() => setup.CheckSeat(cleanSeat.gameObject));
-        var seatUp = WrongDrop(cleanSeat, c.CheckCarHoldUp);
+        var seatUp = SceneParts.WrongDrop(cleanSeat, c.CheckCarHoldUp);
         var key = AddSprite("Key", boxSeat.transform, "key", OffScreenRight + new Vector3(0f, 0.2f, 0f), OrderTool);
         key.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(1.1f, 0.55f);
         var keyClick = key.gameObject.AddComponent<PointClick>();
@@ -335,8 +335,8 @@ internal static class Scene
         };
         setup.seat = cleanSeat.transform;
         setup.key = key.transform;
-        setup.seatTarget = Marker("SeatTarget", boxSeat.transform, SeatTarget);
-        setup.keyTarget = Marker("KeyTarget", boxSeat.transform, KeyTarget);
+        setup.seatTarget = SceneParts.Marker("SeatTarget", boxSeat.transform, SeatTarget);
+        setup.keyTarget = SceneParts.Marker("KeyTarget", boxSeat.transform, KeyTarget);
         setup.carNew = open;
         setup.spriteCars = new[] { newBody };
         setup.boxSeat = (BoxCollider2D)brokenSeat.GetComponent<Collider2D>()!;
@@ -367,7 +367,7 @@ internal static class Scene
             return a;
         }).ToArray();
         final.key = key.transform;
-        final.keyTarget = Marker("KeyFinalTarget", boxFinal.transform, KeyFinalTarget);
+        final.keyTarget = SceneParts.Marker("KeyFinalTarget", boxFinal.transform, KeyFinalTarget);
         final.setupCarVer2 = setup;
         boxFinal.SetActive(false);
         setup.nextStep = boxFinal;
@@ -392,9 +392,9 @@ internal static class Scene
         var d = go.AddComponent<DragController>();
         d.layerMaskDown = LayerMask.GetMask("Layer_Down");
         d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = Marker("MinX", go.transform, BoundMin);
+        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
         d.minY = d.minX;
-        d.maxX = Marker("MaxX", go.transform, BoundMax);
+        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
         d.maxY = d.maxX;
     }
 
@@ -439,7 +439,7 @@ internal static class Scene
     private static PickUpItem Loose(Transform car, string name, string art, Vector3 spot, Action check, bool locked = false)
     {
         var item = Tool(name, art, car.position + spot, body: false, home: false, car);
-        var place = Marker(name + "Place", car, car.position + spot);
+        var place = SceneParts.Marker(name + "Place", car, car.position + spot);
         var pick = item.gameObject.AddComponent<PickUpItem>();
         pick.posCheck = place;
         pick.posSnap = place;
@@ -516,46 +516,6 @@ internal static class Scene
         return go.transform;
     }
 
-    /// <summary>The tool's release check: let go on the car out of turn, the car frowns.</summary>
-    private static CheckEventHoldUp WrongDrop(DragItem tool, Action check)
-    {
-        var holdUp = tool.gameObject.AddComponent<CheckEventHoldUp>();
-        holdUp.layerMask = LayerMask.GetMask("Layer_Down");
-        holdUp.holdUpEvent.AddListener(check);
-        return holdUp;
-    }
-
-    private static Expression BuildFace(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = Vector3.one * FaceScale;
-        var face = go.AddComponent<Expression>();
-        face.iconSmile = Face(go.transform, "Smile", "face_smile");
-        face.iconCry = Face(go.transform, "Cry", "face_cry");
-        return face;
-    }
-
-    private static GameObject Face(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        return go.transform;
-    }
-
     private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order)
     {
         var go = new GameObject(name);
@@ -568,4 +528,7 @@ internal static class Scene
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
+
+    private static Expression BuildFace(string name, Transform? parent, Vector3 position) =>
+        SceneParts.BuildFace(name, parent, position, FaceScale);
 }

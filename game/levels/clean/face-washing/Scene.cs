@@ -387,9 +387,9 @@ internal static class Scene
         var d = go.AddComponent<DragController>();
         d.layerMaskDown = LayerMask.GetMask("Layer_Down");
         d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = Marker("MinX", go.transform, BoundMin);
+        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
         d.minY = d.minX;
-        d.maxX = Marker("MaxX", go.transform, BoundMax);
+        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
         d.maxY = d.maxX;
     }
 
@@ -455,20 +455,9 @@ internal static class Scene
         go.transform.position = ExpressionPosition;
         go.transform.localScale = Vector3.one * ExpressionScale;
         var face = go.AddComponent<Expression>();
-        face.iconSmile = Face(go.transform, "Smile", "face_smile");
-        face.iconCry = Face(go.transform, "Cry", "face_cry");
+        face.iconSmile = SceneParts.Face(go.transform, "Smile", "face_smile");
+        face.iconCry = SceneParts.Face(go.transform, "Cry", "face_cry");
         return face;
-    }
-
-    private static GameObject Face(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
     }
 
     private static ParticleSystem Sparkle(Transform parent)
@@ -510,14 +499,6 @@ internal static class Scene
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.4f;
         return ps;
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        return go.transform;
     }
 
     private static SpriteRenderer Scaled(SpriteRenderer sr)

@@ -227,12 +227,12 @@ internal static class Scene
         showerAction.audioSource = LoopSource(shower.gameObject, "water_loop");
         var water = Tip(shower.transform, "Water", ShowerTip, ShowerTipSize, WaterId);
         showerAction.fxWater = Spray(water, "droplet", Vector3.zero);
-        var showerUp = WrongDrop(shower, c.CheckEventHoldUp);
+        var showerUp = SceneParts.WrongDrop(shower, c.CheckEventHoldUp);
         showerUp.isLock = true;
 
         var shampoo = Tool("Shampoo", "shampoo", ShampooHome);
         var shampooTip = Tip(shampoo.transform, "ShampooTip", Vector3.zero, new Vector2(1.4f, 1.8f), ShampooId);
-        var shampooUp = WrongDrop(shampoo, c.CheckEventHoldUp);
+        var shampooUp = SceneParts.WrongDrop(shampoo, c.CheckEventHoldUp);
 
         var towel = Tool("Towel", "towel", TowelHome);
         var towelTip = Tip(towel.transform, "TowelTip", Vector3.zero, new Vector2(2.0f, 1.4f), HairWet.TowelId);
@@ -240,15 +240,15 @@ internal static class Scene
         towelLook.layerMask = LayerMask.GetMask("Layer_Down");
         towelLook.sprite1 = LoadArt("towel");
         towelLook.sprite2 = LoadArt("towel_held");
-        var towelUp = WrongDrop(towel, c.CheckEventHoldUp);
+        var towelUp = SceneParts.WrongDrop(towel, c.CheckEventHoldUp);
 
         var scissors = BuildScissors();
         var scissorsTip = Tip(scissors.transform, "ScissorsTip", ScissorsTip, ScissorsTipSize, CutHair.ScissorsId);
-        var scissorsUp = WrongDrop(scissors, c.CheckEventHoldUp);
+        var scissorsUp = SceneParts.WrongDrop(scissors, c.CheckEventHoldUp);
 
         var can = Tool("CreamCan", "cream_can", CanHome);
         var canTip = Tip(can.transform, "CanTip", CanTip, SmallTipSize, ShavingCream.CanId);
-        var canUp = WrongDrop(can, c.CheckEventHoldUp);
+        var canUp = SceneParts.WrongDrop(can, c.CheckEventHoldUp);
 
         var razor = Tool("Razor", "razor", RazorHome);
         var razorTip = Tip(razor.transform, "RazorBlade", RazorTip, RazorTipSize, Shave.RazorId);
@@ -256,21 +256,21 @@ internal static class Scene
         shaverAction.layerMask = LayerMask.GetMask("Layer_Down");
         shaverAction.audioSource = LoopSource(razor.gameObject, "buzz");
         shaverAction.isLock = true;
-        WrongDrop(razor, c.CheckEventHoldUp);
+        SceneParts.WrongDrop(razor, c.CheckEventHoldUp);
 
         var faceSoap = Tool("FaceSoap", "face_soap", FaceSoapHome);
         var faceSoapTip = Tip(faceSoap.transform, "FaceSoapTip", Vector3.zero, new Vector2(1.6f, 1.0f), SoapFaceSpawn.SoapId);
-        var faceSoapUp = WrongDrop(faceSoap, c.CheckEventHoldUp);
+        var faceSoapUp = SceneParts.WrongDrop(faceSoap, c.CheckEventHoldUp);
         faceSoap.gameObject.SetActive(false);
 
         var pimpleTool = Tool("PimpleTool", "acne_tool", PimpleToolHome);
         Tip(pimpleTool.transform, "FirstEnd", PimpleToolFirstEnd, PimpleEndSize, Acne.FirstEndId);
         var secondEnd = Tip(pimpleTool.transform, "SecondEnd", PimpleToolSecondEnd, PimpleEndSize, Acne.SecondEndId);
-        var pimpleToolUp = WrongDrop(pimpleTool, c.CheckEventHoldUp);
+        var pimpleToolUp = SceneParts.WrongDrop(pimpleTool, c.CheckEventHoldUp);
 
         var tube = Tool("CreamTube", "cream_tube", TubeHome);
         Tip(tube.transform, "TubeTip", TubeTip, SmallTipSize, AcneAfter.TubeId);
-        var tubeUp = WrongDrop(tube, c.CheckEventHoldUp);
+        var tubeUp = SceneParts.WrongDrop(tube, c.CheckEventHoldUp);
 
         var dryer = Tool("Dryer", "dryer", DryerHome);
         var dryerAction = dryer.gameObject.AddComponent<DryerAction>();
@@ -284,8 +284,8 @@ internal static class Scene
         var comb = Tool("Comb", "comb", CombHome);
         var combing = comb.gameObject.AddComponent<Comb>();
         // Over the hair the dryer and comb are answered only before their turn.
-        WrongDrop(dryer, () => { if (dry.IsLock) c.CheckEventHoldUp(); });
-        WrongDrop(comb, () => { if (combing.IsLock && !combing.isDone) c.CheckEventHoldUp(); });
+        SceneParts.WrongDrop(dryer, () => { if (dry.IsLock) c.CheckEventHoldUp(); });
+        SceneParts.WrongDrop(comb, () => { if (combing.IsLock && !combing.isDone) c.CheckEventHoldUp(); });
         c.animActions = new[] { shower, shampoo, towel, scissors, can, razor, faceSoap, pimpleTool, tube, dryer, comb }
             .Where(t => t != comb).Select(t => AwayAtWin(t)).ToArray();
 
@@ -392,7 +392,7 @@ internal static class Scene
         shave.cardBeard = beardSurface;
         shave.spriteBeard = LoadArt("beard");
         shave.point = razorTip;
-        shave.transBeard = Marker("BeardPlace", m, ManPosition);
+        shave.transBeard = SceneParts.Marker("BeardPlace", m, ManPosition);
         shave.expression = face;
         shave.dragItem = razor;
         razor.releaseEvent.AddListener(shave.Callback);
@@ -431,7 +431,7 @@ internal static class Scene
         var faceTowelStep = Area("BoxTowelFace", m, FaceCentre, FaceSize);
         var faceClean = faceTowelStep.AddComponent<FaceClean>();
         faceClean.scratchCardManager = waterSurface;
-        faceClean.transWater = Marker("WaterPlace", m, ManPosition);
+        faceClean.transWater = SceneParts.Marker("WaterPlace", m, ManPosition);
         faceClean.point = towelTip;
         faceClean.spriteWater = LoadArt("water_face");
         faceClean.expression = face;
@@ -524,9 +524,9 @@ internal static class Scene
         var d = go.AddComponent<DragController>();
         d.layerMaskDown = LayerMask.GetMask("Layer_Down");
         d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = Marker("MinX", go.transform, BoundMin);
+        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
         d.minY = d.minX;
-        d.maxX = Marker("MaxX", go.transform, BoundMax);
+        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
         d.maxY = d.maxX;
     }
 
@@ -709,43 +709,15 @@ internal static class Scene
         return go.transform;
     }
 
-    /// <summary>The tool's release check: let go on the man out of turn, he frowns.</summary>
-    private static CheckEventHoldUp WrongDrop(DragItem tool, Action check)
-    {
-        var holdUp = tool.gameObject.AddComponent<CheckEventHoldUp>();
-        holdUp.layerMask = LayerMask.GetMask("Layer_Down");
-        holdUp.holdUpEvent.AddListener(check);
-        return holdUp;
-    }
-
     private static Expression BuildFace(Vector3 position)
     {
         var go = new GameObject("ManFace");
         go.transform.position = position;
         go.transform.localScale = Vector3.one * FaceScale;
         var face = go.AddComponent<Expression>();
-        face.iconSmile = Face(go.transform, "Smile", "face_smile");
-        face.iconCry = Face(go.transform, "Cry", "face_cry");
+        face.iconSmile = SceneParts.Face(go.transform, "Smile", "face_smile");
+        face.iconCry = SceneParts.Face(go.transform, "Cry", "face_cry");
         return face;
-    }
-
-    private static GameObject Face(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        return go.transform;
     }
 
     private static SpriteRenderer AddSprite(string name, Transform? parent, string? art, Vector3 position, int order)

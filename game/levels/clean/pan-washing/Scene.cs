@@ -156,9 +156,9 @@ internal static class Scene
         var d = go.AddComponent<DragController>();
         d.layerMaskDown = LayerMask.GetMask("Layer_Down");
         d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = Marker("MinX", go.transform, BoundMin);
+        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
         d.minY = d.minX;
-        d.maxX = Marker("MaxX", go.transform, BoundMax);
+        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
         d.maxY = d.maxX;
     }
 
@@ -288,7 +288,7 @@ internal static class Scene
         var paste = AddSprite("BowlPaste", bowl.transform, "bowl_paste", Vector3.zero, OrderPaste);
         paste.color = Color.white.WithAlpha(0f);
         c.exp = BuildFace("BowlFace", null, BowlFacePosition);
-        c.targetAnim = Marker("PourPoint", null, PourPoint);
+        c.targetAnim = SceneParts.Marker("PourPoint", null, PourPoint);
 
         var mix = new GameObject("BoxMix");
         mix.transform.SetParent(bowl.transform, false);
@@ -327,13 +327,13 @@ internal static class Scene
         dish.panWashingController = c;
         dish.expression = c.expressPan;
         dish.audioPlop = AudioClipCatalogue.Get("pop");
-        var soapHoldUp = WrongDrop(soap, c.CheckEventHoldUpBowl);
+        var soapHoldUp = SceneParts.WrongDrop(soap, c.CheckEventHoldUpBowl);
         c.bubbleSpawn!.dishWashing = dish;
 
         // Sponge: rubs bubbles up on the foamed pan and, after the paste, scrubs it off.
         var sponge = Tool("Sponge", "sponge", SpongeHome, body: true);
         var spongeTip = Tip(sponge.transform, "SpongeTip", Vector3.zero, SpongeTipSize, SpongeId);
-        var spongeHoldUp = WrongDrop(sponge, c.CheckEventHoldUp);
+        var spongeHoldUp = SceneParts.WrongDrop(sponge, c.CheckEventHoldUp);
         sponge.releaseEvent.AddListener(c.bubbleSpawn.Callback);
         dish.spongeHoldUp = spongeHoldUp;
         c.bubbleSpawn.spongeHoldUp = spongeHoldUp;
@@ -354,7 +354,7 @@ internal static class Scene
         var whisk = Tool("Whisk", "whisk", WhiskHome, body: true);
         Tip(whisk.transform, "WhiskTip", WhiskTip, TipSize, WhiskId);
         whisk.releaseEvent.AddListener(() => c.FlutterAction(whisk));
-        c.flutter = WrongDrop(whisk, c.CheckEventHoldUpBowl);
+        c.flutter = SceneParts.WrongDrop(whisk, c.CheckEventHoldUpBowl);
 
         // Brush: loaded in the stirred paste, spreads it over the pan; on the pan too early, the pan frowns.
         var brush = Tool("Brush", "brush", BrushHome, body: true);
@@ -366,7 +366,7 @@ internal static class Scene
         c.brushLemon = LoadArt("brush_paste");
         c.pointPaint = bristles;
         mix.item = whisk;
-        mix.brush = WrongDrop(brush, c.CheckEventHoldUp);
+        mix.brush = SceneParts.WrongDrop(brush, c.CheckEventHoldUp);
     }
 
     /// <summary>A draggable tool on the down layer that goes home when let go.</summary>
@@ -403,46 +403,6 @@ internal static class Scene
         return go.transform;
     }
 
-    /// <summary>The tool's press-and-release check: let go over the wrong target, the target frowns.</summary>
-    private static CheckEventHoldUp WrongDrop(DragItem tool, Action check)
-    {
-        var holdUp = tool.gameObject.AddComponent<CheckEventHoldUp>();
-        holdUp.layerMask = LayerMask.GetMask("Layer_Down");
-        holdUp.holdUpEvent.AddListener(check);
-        return holdUp;
-    }
-
-    private static Expression BuildFace(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = Vector3.one * FaceScale;
-        var face = go.AddComponent<Expression>();
-        face.iconSmile = Face(go.transform, "Smile", "face_smile");
-        face.iconCry = Face(go.transform, "Cry", "face_cry");
-        return face;
-    }
-
-    private static GameObject Face(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        return go.transform;
-    }
-
     private static SpriteRenderer Hidden(SpriteRenderer sr)
     {
         sr.gameObject.SetActive(false);
@@ -461,4 +421,7 @@ internal static class Scene
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
+
+    private static Expression BuildFace(string name, Transform? parent, Vector3 position) =>
+        SceneParts.BuildFace(name, parent, position, FaceScale);
 }

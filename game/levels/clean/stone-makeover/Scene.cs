@@ -127,7 +127,7 @@ internal static class Scene
         c.audioSoft_Rustling = AudioClipCatalogue.Get("whoosh");
         c.audioHeaving_Rustling = AudioClipCatalogue.Get("whoosh");
         c.expression = BuildFace("RockFace", null, FacePosition);
-        c.parent = Marker("FaceParent", null, Vector3.zero);
+        c.parent = SceneParts.Marker("FaceParent", null, Vector3.zero);
 
         var stone = BuildStone(c);
         BuildPieces(c);
@@ -170,9 +170,9 @@ internal static class Scene
         var d = go.AddComponent<DragController>();
         d.layerMaskDown = LayerMask.GetMask("Layer_Down");
         d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = Marker("MinX", go.transform, BoundMin);
+        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
         d.minY = d.minX;
-        d.maxX = Marker("MaxX", go.transform, BoundMax);
+        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
         d.maxY = d.maxX;
     }
 
@@ -186,7 +186,7 @@ internal static class Scene
         sr.enabled = false;
         c.stone = stone;
         c.stoneSprite = sr;
-        c.target2 = Marker("MakeUpHeight", null, new Vector3(0f, MakeUpHeight, 0f));
+        c.target2 = SceneParts.Marker("MakeUpHeight", null, new Vector3(0f, MakeUpHeight, 0f));
         c.moss = Hidden(Scaled(AddSprite("Moss", stone.transform, "moss", Vector3.zero, 5), StoneMakeupController.MossCardScale));
         c.land = Hidden(Scaled(AddSprite("Land", stone.transform, "land",
             StoneMakeupController.LandCardPosition - StoneMakeupController.MossCardPosition, 4), StoneMakeupController.LandCardScale));
@@ -200,7 +200,7 @@ internal static class Scene
         var layer = new GameObject("Pieces");
         layer.transform.position = PiecesStart;
         c.objLayer = layer.transform;
-        c.target = Marker("RiseHeight", null, RockPosition);
+        c.target = SceneParts.Marker("RiseHeight", null, RockPosition);
         var outlines = new GameObject("Places");
         outlines.transform.SetParent(layer.transform, false);
         c.obj = outlines;
@@ -210,7 +210,7 @@ internal static class Scene
         for (int i = 0; i < PiecePlaces.Length; i++)
         {
             AddSprite("Place" + (i + 1), outlines.transform, "slot", PiecePlaces[i], 1);
-            var place = Marker("PiecePlace" + (i + 1), layer.transform, PiecesStart + PiecePlaces[i]);
+            var place = SceneParts.Marker("PiecePlace" + (i + 1), layer.transform, PiecesStart + PiecePlaces[i]);
             var piece = Tool("Piece" + (i + 1), "piece_" + (i + 1), PieceHomes[i], body: false, home: false, layer.transform);
             var snap = piece.gameObject.AddComponent<AutoSnapObject>();
             snap.SetTarget(place, place);
@@ -387,7 +387,7 @@ internal static class Scene
         var trayRight = TrayEye("TrayEyeRight", trayGo.transform, TrayEyeRight, Kep.RightEyeId);
         var clip = Tool("Clip", "clip", ClipHome, body: true, parent: trayGo.transform);
         var clipSnap = clip.gameObject.AddComponent<AutoSnapObject>();
-        var clipHome = Marker("ClipHome", trayGo.transform, ClipHome);
+        var clipHome = SceneParts.Marker("ClipHome", trayGo.transform, ClipHome);
         clipSnap.SetTarget(clipHome, clipHome);
         clipSnap.isUseCallback = true;
         clipSnap.disLimit = 0.3f;
@@ -602,37 +602,6 @@ internal static class Scene
         return holdUp;
     }
 
-    private static Expression BuildFace(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = Vector3.one * FaceScale;
-        var face = go.AddComponent<Expression>();
-        face.iconSmile = Face(go.transform, "Smile", "face_smile");
-        face.iconCry = Face(go.transform, "Cry", "face_cry");
-        return face;
-    }
-
-    private static GameObject Face(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 position)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        return go.transform;
-    }
-
     private static GameObject Hidden(GameObject go)
     {
         go.SetActive(false);
@@ -659,4 +628,7 @@ internal static class Scene
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
+
+    private static Expression BuildFace(string name, Transform? parent, Vector3 position) =>
+        SceneParts.BuildFace(name, parent, position, FaceScale);
 }

@@ -1,0 +1,51 @@
+using EvenLevel;
+
+/// <summary>Small building blocks the level scenes share: markers, feedback faces and release checks.</summary>
+internal static class SceneParts
+{
+    private const string Faces = "shared/corgi/";
+    private const string FaceLayer = "Layer4";
+
+    /// <summary>An empty object that marks a place (a target, a path point).</summary>
+    public static Transform Marker(string name, Transform? parent, Vector3 position)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        return go.transform;
+    }
+
+    /// <summary>The tool's press-and-release check: let go over the wrong target, the target frowns.</summary>
+    public static CheckEventHoldUp WrongDrop(DragItem tool, Action check)
+    {
+        var holdUp = tool.gameObject.AddComponent<CheckEventHoldUp>();
+        holdUp.layerMask = LayerMask.GetMask("Layer_Down");
+        holdUp.holdUpEvent.AddListener(check);
+        return holdUp;
+    }
+
+    /// <summary>The smiling and crying corgi faces shown for right and wrong moves.</summary>
+    public static Expression BuildFace(string name, Transform? parent, Vector3 position, float scale)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = Vector3.one * scale;
+        var face = go.AddComponent<Expression>();
+        face.iconSmile = Face(go.transform, "Smile", "face_smile");
+        face.iconCry = Face(go.transform, "Cry", "face_cry");
+        return face;
+    }
+
+    /// <summary>One face icon, hidden (scale 0) until the expression shows it.</summary>
+    public static GameObject Face(Transform parent, string name, string art)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localScale = Vector3.zero;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
+        sr.sortingLayerName = FaceLayer;
+        return go;
+    }
+}
