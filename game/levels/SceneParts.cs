@@ -48,4 +48,19 @@ internal static class SceneParts
         sr.sortingLayerName = FaceLayer;
         return go;
     }
+
+    /// <summary>The EvenLevel sound controller with the six standard interaction clips.</summary>
+    public static SoundGameController EvenLevelSound()
+    {
+        var go = new GameObject("SoundGameController");
+        var s = go.AddComponent<SoundGameController>();
+        s.audioSource = go.AddComponent<AudioSource>();
+        s.audioTouch = AudioClipCatalogue.Get("touch");
+        s.audioRelease = AudioClipCatalogue.Get("release");
+        s.audioRightMove = AudioClipCatalogue.Get("right_move");
+        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
+        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
+        s.audioDrop = AudioClipCatalogue.Get("drop");
+        return s;
+    }
 }

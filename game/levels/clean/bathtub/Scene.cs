@@ -314,27 +314,6 @@ internal static class Scene
         return go.AddComponent<T>();
     }
 
-    private static Expression BuildFace()
-    {
-        var go = new GameObject("Face");
-        go.transform.localScale = Vector3.one * FaceScale;
-        var face = go.AddComponent<Expression>();
-        face.iconSmile = FaceIcon(go.transform, "Smile", "face_smile");
-        face.iconCry = FaceIcon(go.transform, "Cry", "face_cry");
-        return face;
-    }
-
-    private static GameObject FaceIcon(Transform parent, string name, string art)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localScale = Vector3.zero;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Faces + art + ".svg");
-        sr.sortingLayerName = FaceLayer;
-        return go;
-    }
-
     private static Transform Marker(string name, Transform? parent, Vector3 localPosition)
     {
         var go = new GameObject(name);
@@ -355,4 +334,6 @@ internal static class Scene
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
+
+    private static Expression BuildFace() => SceneParts.BuildFace("Face", null, Vector3.zero, FaceScale);
 }

@@ -114,7 +114,7 @@ internal static class Scene
         corgiSr.sprite = Assets.LoadSprite("shared/corgi/idle.svg");
         corgiSr.sortingOrder = OrderSpare;
 
-        BuildSound();
+        SceneParts.EvenLevelSound();
         BuildDragController();
         var c = new GameObject("CarWashingController").AddComponent<CarWashingController>();
         c.layerMask = LayerMask.GetMask("Layer_Up");
@@ -371,19 +371,6 @@ internal static class Scene
         final.setupCarVer2 = setup;
         boxFinal.SetActive(false);
         setup.nextStep = boxFinal;
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static void BuildDragController()

@@ -116,7 +116,7 @@ internal static class Scene
         _ = Helper.instance;
         new GameObject("LevelController").AddComponent<LevelController>();
         AddSprite("Background", null, "background", Vector3.zero, OrderBackground);
-        BuildSound();
+        SceneParts.EvenLevelSound();
         BuildDragController();
 
         var c = new GameObject("FaceWashingController").AddComponent<FaceWashingController>();
@@ -366,19 +366,6 @@ internal static class Scene
             a.animEnd.timer = AwaySeconds;
             return a;
         }).ToArray();
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static void BuildDragController()

@@ -176,7 +176,7 @@ internal static class Scene
         corgi.sprite = Assets.LoadSprite(Faces + "idle.svg");
         corgi.transform.localScale = Vector3.one * CorgiScale;
 
-        BuildSound();
+        SceneParts.EvenLevelSound();
         BuildDragController();
         var c = new GameObject("MenCareController").AddComponent<MenCareController>();
         c.layerEventUp = LayerMask.GetMask("Layer_Up");
@@ -503,19 +503,6 @@ internal static class Scene
         combing.expression = face;
         combing.menCareController = c;
         combing.audioComp = AudioClipCatalogue.Get("scrub_loop");
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static void BuildDragController()

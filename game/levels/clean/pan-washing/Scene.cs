@@ -120,7 +120,7 @@ internal static class Scene
         new GameObject("LevelController").AddComponent<LevelController>();
         AddSprite("Background", null, "background", Vector3.zero, OrderBackground);
 
-        BuildSound();
+        SceneParts.EvenLevelSound();
         BuildDragController();
         var level = new GameObject("PanWashingController");
         var c = level.AddComponent<PanWashingController>();
@@ -135,19 +135,6 @@ internal static class Scene
         BuildTap(c);
         var mix = BuildBowl(c);
         BuildTools(c, foams, mix);
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static void BuildDragController()

@@ -118,7 +118,7 @@ internal static class Scene
         _ = Helper.instance;
         new GameObject("LevelController").AddComponent<LevelController>();
         AddSprite("Background", null, "background", Vector3.zero, -10);
-        BuildSound();
+        SceneParts.EvenLevelSound();
         BuildDragController();
 
         var go = new GameObject("StoneMakeupController");
@@ -150,19 +150,6 @@ internal static class Scene
 
     private static CheckTask.PhaseInfo Phase(params AnimAction[] actions) =>
         new() { takeInfos = actions.Select(a => new CheckTask.TaskInfo { animAction = a }).ToArray() };
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
-    }
 
     private static void BuildDragController()
     {
