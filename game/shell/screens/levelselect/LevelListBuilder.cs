@@ -72,7 +72,7 @@ internal static class LevelListBuilder
             stars[s] = UiKit.Image("Star" + (s + 1), t, "ui/icon_star_empty.svg", UiKit.Centre, new Vector2(-64 + s * 100, -80), new Vector2(92, 92));
 
         var play = UiKit.Image("NotiPlay", t, "ui/icon_next.svg", UiKit.Centre, new Vector2(320, 0), new Vector2(124, 124));
-        var special = UiKit.Image("NotiSpecial", t, "ui/badge_special.svg", UiKit.Centre, new Vector2(-378, 100), new Vector2(110, 110));
+        var special = UiKit.Image("NotiSpecial", t, "ui/badge_star_level.svg", UiKit.Centre, new Vector2(-378, 100), new Vector2(110, 110));
 
         var lockOverlay = UiKit.Image("Lock", t, "ui/level_card_lock.svg", UiKit.Centre, Vector2.zero, size);
         // The padlock takes the play button's place.
