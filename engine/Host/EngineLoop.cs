@@ -54,6 +54,7 @@ internal static class EngineLoop
 
         // 5, 6. Interface events, then pointer callbacks on colliders.
         Guard(UISystem.EventPass);
+        Input.ApplyOverlayCapture();
         Guard(PhysicsSystem.PointerPass);
 
         // 7. Update.

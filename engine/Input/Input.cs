@@ -39,5 +39,31 @@ public static class Input
     public static bool GetKey(KeyCode key) => frame.KeysHeld.Contains(key);
     public static bool GetKeyUp(KeyCode key) => frame.KeysUp.Contains(key);
 
-    internal static void Reset() => frame = new InputFrame();
+    /// <summary>
+    /// Set while a full-screen overlay (an advertisement) owns the screen: the interface still gets the
+    /// pointer, so the overlay's own buttons work, but everything after the interface pass sees no
+    /// pointer, touches or scrolling. Keys still pass (the overlay closes on Escape).
+    /// </summary>
+    public static bool overlayCapture { get; set; }
+
+    /// <summary>After the interface pass: hide this frame's input from the world while an overlay holds it.</summary>
+    internal static void ApplyOverlayCapture()
+    {
+        if (!overlayCapture) return;
+        var captured = new InputFrame
+        {
+            PointerPosition = frame.PointerPosition,
+            Acceleration = frame.Acceleration,
+        };
+        captured.KeysDown.UnionWith(frame.KeysDown);
+        captured.KeysHeld.UnionWith(frame.KeysHeld);
+        captured.KeysUp.UnionWith(frame.KeysUp);
+        frame = captured;
+    }
+
+    internal static void Reset()
+    {
+        frame = new InputFrame();
+        overlayCapture = false;
+    }
 }

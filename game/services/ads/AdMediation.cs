@@ -226,6 +226,8 @@ public static class AdMediation
         events.RaiseRevenuePaid(show.UnitId, show.Info);
         if (AdStandIn.Visible)
         {
+            // Like a real advertisement, ours takes the whole screen: the level behind gets no input.
+            Input.overlayCapture = true;
             AdScreen.Open(show);
         }
         else if (AdStandIn.Mode != AdStandInMode.WaitForClose)
@@ -276,6 +278,7 @@ public static class AdMediation
         show.Closed = true;
         showing = null;
         Time.timeScale = pausedTimeScale;
+        Input.overlayCapture = false;
         AdScreen.Close(show);
         EventsOf(show.Kind).RaiseHidden(show.UnitId, show.Info);
         return true;

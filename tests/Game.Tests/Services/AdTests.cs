@@ -464,9 +464,11 @@ public class AdWindowTests
         Assert.Equal(1, got);
         Assert.False(panel.SkipButton!.activeSelf);
         Assert.True(AdStandIn.IsShowing);
+        Assert.True(Input.overlayCapture); // the level behind gets no pointer while it shows
         h.Keys.Press(KeyCode.Escape);
         h.Frames(2);
         Assert.False(AdStandIn.IsShowing);
+        Assert.False(Input.overlayCapture);
         Assert.Equal(1, got);
     });
 
