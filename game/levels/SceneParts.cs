@@ -63,4 +63,43 @@ internal static class SceneParts
         s.audioDrop = AudioClipCatalogue.Get("drop");
         return s;
     }
+
+    /// <summary>A picture at a local position with a sorting order.</summary>
+    public static SpriteRenderer Sprite(string name, Transform? parent, Sprite? sprite, Vector3 position, int order)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>The EvenLevel drag controller, keeping held items between two corners of the play area.</summary>
+    public static DragController EvenLevelDrag(Vector3 boundMin, Vector3 boundMax)
+    {
+        var go = new GameObject("DragController");
+        var d = go.AddComponent<DragController>();
+        d.layerMaskDown = LayerMask.GetMask("Layer_Down");
+        d.layerMaskUp = LayerMask.GetMask("Layer_Up");
+        d.minX = Marker("MinX", go.transform, boundMin);
+        d.minY = d.minX;
+        d.maxX = Marker("MaxX", go.transform, boundMax);
+        d.maxY = d.maxX;
+        return d;
+    }
+
+    /// <summary>A tool's contact point: a small trigger box carrying the tool's id.</summary>
+    public static Transform Tip(Transform tool, string name, Vector3 local, Vector2 size, int id)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(tool, false);
+        go.transform.localPosition = local;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        go.AddComponent<LayerItem>().id = id;
+        return go.transform;
+    }
 }

@@ -178,11 +178,11 @@ internal static class Scene
         c.sprinkler = sprinklerUp;
 
         var soap = Tool("Soap", "soap", SoapHome, body: true);
-        Tip(soap.transform, "SoapTip", Vector3.zero, SoapTipSize, SoapId);
+        SceneParts.Tip(soap.transform, "SoapTip", Vector3.zero, SoapTipSize, SoapId);
         var soapUp = SceneParts.WrongDrop(soap, c.CheckCarHoldUp);
 
         var towel = Tool("Towel", "towel", TowelHome, body: true);
-        Tip(towel.transform, "TowelTip", Vector3.zero, TowelTipSize, TowelClean.TowelId);
+        SceneParts.Tip(towel.transform, "TowelTip", Vector3.zero, TowelTipSize, TowelClean.TowelId);
         var towelUp = SceneParts.WrongDrop(towel, c.CheckCarHoldUp);
 
         var can = Tool("SprayCan", "spray_can", CanHome, body: false);
@@ -373,17 +373,7 @@ internal static class Scene
         setup.nextStep = boxFinal;
     }
 
-    private static void BuildDragController()
-    {
-        var go = new GameObject("DragController");
-        var d = go.AddComponent<DragController>();
-        d.layerMaskDown = LayerMask.GetMask("Layer_Down");
-        d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
-        d.minY = d.minX;
-        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
-        d.maxY = d.maxX;
-    }
+    private static void BuildDragController() => SceneParts.EvenLevelDrag(BoundMin, BoundMax);
 
     private static ParticleSystem BuildSparkle()
     {
@@ -491,28 +481,8 @@ internal static class Scene
         return item;
     }
 
-    private static Transform Tip(Transform tool, string name, Vector3 local, Vector2 size, int id)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(tool, false);
-        go.transform.localPosition = local;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = size;
-        go.AddComponent<LayerItem>().id = id;
-        return go.transform;
-    }
-
-    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order) =>
+        SceneParts.Sprite(name, parent, LoadArt(art), position, order);
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 

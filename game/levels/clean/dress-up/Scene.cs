@@ -197,16 +197,8 @@ internal static class Scene
         return ending;
     }
 
-    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order) =>
+        SceneParts.Sprite(name, parent, LoadArt(art), position, order);
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 }

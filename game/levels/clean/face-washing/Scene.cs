@@ -325,7 +325,7 @@ internal static class Scene
         AddSprite("PumpHeadPicture", head, "pump_head", PumpHeadPictureOffset, OrderTool + 1);
         var puff = AddSprite("Puff", body, "foam_puff", PumpPuffLocal, OrderTool + 2).transform;
         puff.localScale = Vector3.zero;
-        var puffTip = Tip(body, "PuffTip", PumpPuffLocal, new Vector2(1.0f / PumpBodyScale, 1.0f / PumpBodyScale), FoamId);
+        var puffTip = SceneParts.Tip(body, "PuffTip", PumpPuffLocal, new Vector2(1.0f / PumpBodyScale, 1.0f / PumpBodyScale), FoamId);
         _ = puffTip;
         var anim = pump.gameObject.AddComponent<AnimFoam>();
         anim.lid = head;
@@ -333,7 +333,7 @@ internal static class Scene
 
         // Shower: water while held; a wrong drop on the face before the rinse.
         shower = Tool("Shower", "shower", ShowerHome, ShowerScale, null);
-        Tip(shower.transform, "ShowerTip", ShowerTip, new Vector2(1.4f, 0.9f), ShowerId);
+        SceneParts.Tip(shower.transform, "ShowerTip", ShowerTip, new Vector2(1.4f, 0.9f), ShowerId);
         var action = shower.gameObject.AddComponent<ShowerAction>();
         action.layerMask = LayerMask.GetMask("Layer_Down");
         action.isLock = true;
@@ -345,16 +345,16 @@ internal static class Scene
         shower.releaseEvent.AddListener(() => c.CheckFlowing(showerItem));
 
         towel = Tool("Towel", "towel", TowelHome, TowelScale, null);
-        Tip(towel.transform, "TowelTip", Vector3.zero, new Vector2(1.8f, 1.2f), TowelId);
+        SceneParts.Tip(towel.transform, "TowelTip", Vector3.zero, new Vector2(1.8f, 1.2f), TowelId);
 
         // The two-ended tool: loop end down to take the marks off, turned round to pop.
         stick = Tool("Stick", "stick", StickHome, 1f, null);
-        Tip(stick.transform, "FirstEnd", StickFirstEnd, new Vector2(0.4f, 0.4f), FirstEndId);
-        Tip(stick.transform, "SecondEnd", StickSecondEnd, new Vector2(0.4f, 0.4f), SecondEndId);
+        SceneParts.Tip(stick.transform, "FirstEnd", StickFirstEnd, new Vector2(0.4f, 0.4f), FirstEndId);
+        SceneParts.Tip(stick.transform, "SecondEnd", StickSecondEnd, new Vector2(0.4f, 0.4f), SecondEndId);
         WrongDrop(stick, c.CheckHoldUp);
 
         tube = Tool("CreamTube", "cream_tube", TubeHome, TubeScale, null);
-        Tip(tube.transform, "TubeTip", TubeTip, new Vector2(0.5f, 0.5f), CreamId);
+        SceneParts.Tip(tube.transform, "TubeTip", TubeTip, new Vector2(0.5f, 0.5f), CreamId);
         WrongDrop(tube, c.CheckHoldUp);
 
         return new[] { pump, shower, towel, stick, tube }.Select(t =>
@@ -368,17 +368,7 @@ internal static class Scene
         }).ToArray();
     }
 
-    private static void BuildDragController()
-    {
-        var go = new GameObject("DragController");
-        var d = go.AddComponent<DragController>();
-        d.layerMaskDown = LayerMask.GetMask("Layer_Down");
-        d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
-        d.minY = d.minX;
-        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
-        d.maxY = d.maxX;
-    }
+    private static void BuildDragController() => SceneParts.EvenLevelDrag(BoundMin, BoundMax);
 
     private static int Up => LayerMask.NameToLayer("Layer_Up");
 
@@ -404,18 +394,6 @@ internal static class Scene
         item.sprites = new[] { sr };
         item.SetResetPosition(true, anim);
         return item;
-    }
-
-    private static Transform Tip(Transform tool, string name, Vector3 local, Vector2 size, int id)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(tool, false);
-        go.transform.localPosition = local;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = size;
-        go.AddComponent<LayerItem>().id = id;
-        return go.transform;
     }
 
     private static void WrongDrop(DragItem tool, Action check)
@@ -494,16 +472,8 @@ internal static class Scene
         return sr;
     }
 
-    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order) =>
+        SceneParts.Sprite(name, parent, LoadArt(art), position, order);
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 }

@@ -505,17 +505,7 @@ internal static class Scene
         combing.audioComp = AudioClipCatalogue.Get("scrub_loop");
     }
 
-    private static void BuildDragController()
-    {
-        var go = new GameObject("DragController");
-        var d = go.AddComponent<DragController>();
-        d.layerMaskDown = LayerMask.GetMask("Layer_Down");
-        d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
-        d.minY = d.minX;
-        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
-        d.maxY = d.maxX;
-    }
+    private static void BuildDragController() => SceneParts.EvenLevelDrag(BoundMin, BoundMax);
 
     /// <summary>The scissors: two blades crossing at their pin, opened wide at rest.</summary>
     private static DragItem BuildScissors()

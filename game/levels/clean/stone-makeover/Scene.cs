@@ -151,17 +151,7 @@ internal static class Scene
     private static CheckTask.PhaseInfo Phase(params AnimAction[] actions) =>
         new() { takeInfos = actions.Select(a => new CheckTask.TaskInfo { animAction = a }).ToArray() };
 
-    private static void BuildDragController()
-    {
-        var go = new GameObject("DragController");
-        var d = go.AddComponent<DragController>();
-        d.layerMaskDown = LayerMask.GetMask("Layer_Down");
-        d.layerMaskUp = LayerMask.GetMask("Layer_Up");
-        d.minX = SceneParts.Marker("MinX", go.transform, BoundMin);
-        d.minY = d.minX;
-        d.maxX = SceneParts.Marker("MaxX", go.transform, BoundMax);
-        d.maxY = d.maxX;
-    }
+    private static void BuildDragController() => SceneParts.EvenLevelDrag(BoundMin, BoundMax);
 
     private static GameObject BuildStone(StoneMakeupController c)
     {
@@ -603,16 +593,8 @@ internal static class Scene
 
     private static GameObject Hidden(SpriteRenderer sr) => Hidden(sr.gameObject);
 
-    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order) =>
+        SceneParts.Sprite(name, parent, LoadArt(art), position, order);
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 
