@@ -15,6 +15,15 @@ internal static class SceneParts
         return go.transform;
     }
 
+    /// <summary>An empty object at a position local to its parent.</summary>
+    public static Transform LocalMarker(string name, Transform? parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        return go.transform;
+    }
+
     /// <summary>The tool's press-and-release check: let go over the wrong target, the target frowns.</summary>
     public static CheckEventHoldUp WrongDrop(DragItem tool, Action check)
     {

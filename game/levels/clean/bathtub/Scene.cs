@@ -192,7 +192,7 @@ internal static class Scene
         puff.gameObject.SetActive(false);
         spray.bop = nozzle.transform;
         spray.bot = puff.transform;
-        var sprayTip = Marker("SprayTip", spray.transform, SprayTip);
+        var sprayTip = SceneParts.LocalMarker("SprayTip", spray.transform, SprayTip);
         var foamStep = StepArea<XitBot>("FoamStep", Basin, BasinSize);
         foamStep._cardManager = card;
         foamStep._point = sprayTip;
@@ -253,7 +253,7 @@ internal static class Scene
         wipeCounter.step = StepTowel;
         wipeCounter.expression = face;
         wipeCounter._showExpression = true;
-        wipeCounter._posExpression = Marker("TubCentre", null, Basin);
+        wipeCounter._posExpression = SceneParts.LocalMarker("TubCentre", null, Basin);
         wipeStep.OnComplete = wipeCounter.CompleteStep;
 
         var corgi = AddSprite("Corgi", null, "", CorgiPosition, OrderCorgi, Assets.LoadSprite(Faces + "bathing.svg"));
@@ -312,14 +312,6 @@ internal static class Scene
         box.isTrigger = true;
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         return go.AddComponent<T>();
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go.transform;
     }
 
     private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order, Sprite? sprite = null)

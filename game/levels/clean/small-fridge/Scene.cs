@@ -175,7 +175,7 @@ internal static class Scene
         spray._continuousSound = true;
         var sprayStep = Area<XitNuoc>("SprayStep");
         sprayStep._cardManager = card;
-        sprayStep._point = Marker("SprayTip", spray.transform, SprayTip);
+        sprayStep._point = SceneParts.LocalMarker("SprayTip", spray.transform, SprayTip);
         sprayStep._newCard = foamPicture;
         sprayStep._newPosition = ShelfArea;
         sprayStep._pointSize = SprayBrush;
@@ -232,7 +232,7 @@ internal static class Scene
         dryStep._botdone = bubbles;
         dryStep._tagTarget = "khan";
         dryStep.gameObject.SetActive(false);
-        var dryCounter = Counter("DryCounter", 1, StepDry, 1, face, Marker("ShelfCentre", null, ShelfArea));
+        var dryCounter = Counter("DryCounter", 1, StepDry, 1, face, SceneParts.LocalMarker("ShelfCentre", null, ShelfArea));
         dryStep.OnComplete = dryCounter.CompleteStep;
 
         // Phase 1 ends: the tools and the bin leave downwards.
@@ -246,7 +246,7 @@ internal static class Scene
 
         // Phase 2: fresh food onto the shelves.
         var freshSlots = new List<GameObject>();
-        var freshCounter = Counter("FreshCounter", 2, StepRestock, FreshRow.Length, face, Marker("FridgeCentre", null, FridgePlace));
+        var freshCounter = Counter("FreshCounter", 2, StepRestock, FreshRow.Length, face, SceneParts.LocalMarker("FridgeCentre", null, FridgePlace));
         for (int i = 0; i < FreshRow.Length; i++)
         {
             var slot = Slot("FreshSlot" + (i + 1), "slot", FreshSlots[i], FreshSlotSize);
@@ -257,7 +257,7 @@ internal static class Scene
             food.snappable!.targetGO = "FreshSlot" + (i + 1);
             food.snappable.snapThreshold = FreshSnap;
             food._backPos = true;
-            var home = Marker("FreshHome" + (i + 1), null, FreshRow[i]);
+            var home = SceneParts.LocalMarker("FreshHome" + (i + 1), null, FreshRow[i]);
             var mi = food.gameObject.AddComponent<MoveInScreen>();
             mi._targetPos = home;
             mi._timeMovement = FreshInTime;
@@ -346,14 +346,6 @@ internal static class Scene
         box.isTrigger = true;
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         return go.AddComponent<T>();
-    }
-
-    private static Transform Marker(string name, Transform? parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go.transform;
     }
 
     private static GameObject Hidden(SpriteRenderer sr)
