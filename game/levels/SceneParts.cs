@@ -111,4 +111,23 @@ internal static class SceneParts
         go.AddComponent<LayerItem>().id = id;
         return go.transform;
     }
+
+    /// <summary>A one-off burst of sparkles over a finished object, on the feedback layer.</summary>
+    public static ParticleSystem SparkleBurst(GameObject fx, Sprite? sprite, int count, float radius)
+    {
+        var ps = fx.AddComponent<ParticleSystem>();
+        ps.sprite = sprite;
+        ps.sortingLayerName = FaceLayer;
+        ps.main.loop = false;
+        ps.main.playOnAwake = false;
+        ps.main.duration = 1f;
+        ps.main.startLifetime = 1.2f;
+        ps.main.startSpeed = 1.5f;
+        ps.main.startSize = 0.6f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new ParticleBurst(0f, count) });
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = radius;
+        return ps;
+    }
 }

@@ -538,19 +538,7 @@ internal static class Scene
     {
         var fx = new GameObject("Sparkle");
         fx.transform.position = ManPosition;
-        var ps = fx.AddComponent<ParticleSystem>();
-        ps.sprite = LoadArt("sparkle");
-        ps.sortingLayerName = FaceLayer;
-        ps.main.loop = false;
-        ps.main.playOnAwake = false;
-        ps.main.duration = 1f;
-        ps.main.startLifetime = 1.2f;
-        ps.main.startSpeed = 1.5f;
-        ps.main.startSize = 0.6f;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new[] { new ParticleBurst(0f, SparkleCount) });
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = SparkleRadius;
+        var ps = SceneParts.SparkleBurst(fx, LoadArt("sparkle"), SparkleCount, SparkleRadius);
         return ps;
     }
 
