@@ -17,21 +17,20 @@ using Wave = Raylib_cs.Wave;
 
 /// <summary>
 /// Draws the engine's draw list into the logical-size render texture, in the list's order:
-/// textured triangles through raylib's batch, text with the system font, clip rectangles by
+/// textured quads through raylib's batch (see DrawBatcher), text with the system font, clip rectangles by
 /// scissor, mask groups through mask textures, and the named effects through the sprite shader.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
-    private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
 
     private readonly TextureCache textures = new();
     private readonly SpriteShader shader = new();
     private readonly FontSet fonts;
-    private readonly BatchOrder batchOrder = new();
+    private readonly DrawBatcher batcher = new();
     private readonly MaskTargets screenMasks = new();
     private readonly Dictionary<(int W, int H), (RenderTexture2D Target, MaskTargets Masks)> offscreen = new();
-    private readonly Dictionary<int, List<DrawItem>> maskItems = new();
+    private readonly Dictionary<int, List<DrawBatcher.Entry>> maskItems = new();
     private readonly HashSet<string> unknownEffects = new();
     private RenderTexture2D target;
 
@@ -99,16 +98,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Mirrored sprites turn their triangles round; nothing may be culled.
         Rlgl.DisableBackfaceCulling();
         clip = null;
-        foreach (int index in batchOrder.Build(list.Items))
+        batcher.Build(list.Items);
+        foreach (var entry in batcher.Entries)
         {
-            var item = list.Items[index];
             try
             {
-                DrawOne(item, w, h);
+                DrawOne(entry, w, h);
             }
             catch (Exception e)
             {
-                Debug.LogError($"Drawing {item} failed: {e.Message}");
+                Debug.LogError($"Drawing {entry.Item} failed: {e.Message}");
             }
         }
         SetClip(null, h);
@@ -118,12 +117,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void DrawOne(DrawItem item, int w, int h)
+    private void DrawOne(in DrawBatcher.Entry entry, int w, int h)
     {
+        var item = entry.Item;
         if (item.Kind == DrawItemKind.Mask)
         {
-            if (!maskItems.TryGetValue(item.MaskGroup, out var group)) maskItems[item.MaskGroup] = group = new List<DrawItem>();
-            group.Add(item);
+            if (!maskItems.TryGetValue(item.MaskGroup, out var group)) maskItems[item.MaskGroup] = group = new List<DrawBatcher.Entry>();
+            group.Add(entry);
             return;
         }
 
@@ -139,7 +139,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         SetClip(item.Clip, h);
         if (item.Kind == DrawItemKind.Text) DrawText(item, state);
-        else DrawTriangles(item, WithEffect(item, state));
+        else DrawQuads(entry, WithEffect(item, state));
     }
 
     // ---- masks ----
@@ -154,7 +154,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return groupsSeen.Count;
     }
 
-    private void DrawMask(RenderTexture2D mask, List<DrawItem>? items, int w, int h)
+    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items, int w, int h)
     {
         var keptClip = clip;
         SetClip(null, h);
@@ -170,11 +170,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             var state = SpriteShader.State.Plain;
             state.Effect = EffectKind.MaskWrite;
-            foreach (var item in items)
+            foreach (var entry in items)
             {
-                state.Params = new NumVector4(EffectValues.Float(item.EffectParams, 0f, "alphaCutoff"), 0, 0, 0);
-                SetClip(item.Clip, h);
-                DrawTriangles(item, state);
+                state.Params = new NumVector4(EffectValues.Float(entry.Item.EffectParams, 0f, "alphaCutoff"), 0, 0, 0);
+                SetClip(entry.Item.Clip, h);
+                DrawQuads(entry, state);
             }
         }
         SetClip(null, h);
@@ -293,12 +293,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     private static float Cross(Vector2 a, Vector2 b) => a.x * b.y - a.y * b.x;
 
-    // ---- triangles ----
+    // ---- geometry ----
 
-    private void DrawTriangles(DrawItem item, in SpriteShader.State state)
+    private void DrawQuads(in DrawBatcher.Entry entry, in SpriteShader.State state)
     {
-        var positions = item.Positions;
-        if (positions.Length < 3) return;
+        var item = entry.Item;
+        if (entry.Count == 0) return;
         uint textureId = Rlgl.GetTextureIdDefault();
         if (item.Image is CpuImage image) textureId = textures.Get(image).Id;
         else if (item.Image != null && !warnedImage)
@@ -308,44 +308,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         shader.Apply(state);
-        var indices = item.Indices;
-        bool quad = indices == null && positions.Length == 4;
-        int count = quad ? 4 : indices?.Length ?? 3;
-        if (count == 0) return;
-        Rlgl.CheckRenderBatchLimit(count + 4);
-        // Begin first: switching the batch's draw mode resets its texture to the default one.
-        Rlgl.Begin(quad ? RlQuads : RlTriangles);
+        Rlgl.CheckRenderBatchLimit(Math.Min(entry.Count, 4096) + 4);
+        // Quads only (see DrawBatcher). Begin first: switching the batch's draw mode resets its texture.
+        Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(textureId);
-        if (indices == null)
+        foreach (ref readonly var v in batcher.VerticesOf(entry))
         {
-            for (int i = 0; i < count; i++) Vertex(item, i);
-        }
-        else
-        {
-            for (int i = 0; i + 2 < indices.Length; i += 3)
-            {
-                Vertex(item, indices[i]);
-                Vertex(item, indices[i + 1]);
-                Vertex(item, indices[i + 2]);
-            }
+            Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+            Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
+            Rlgl.Vertex2f(v.Position.x, v.Position.y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(DrawItem item, int i)
-    {
-        if ((uint)i >= (uint)item.Positions.Length) return;
-        var c = item.Tint;
-        if (item.Colors is { } colors && i < colors.Length)
-        {
-            var v = colors[i];
-            c = new Engine.Color(c.r * v.r, c.g * v.g, c.b * v.b, c.a * v.a);
-        }
-        Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-        if (i < item.Uvs.Length) Rlgl.TexCoord2f(item.Uvs[i].x, item.Uvs[i].y);
-        else Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(item.Positions[i].x, item.Positions[i].y);
     }
 
     // ---- text ----

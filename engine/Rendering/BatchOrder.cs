@@ -1,4 +1,4 @@
-namespace Engine.RaylibBackend;
+namespace Engine;
 
 /// <summary>
 /// The order to draw a list in: the list's own order, except that a plain picture may move up to

@@ -1,0 +1,99 @@
+namespace Engine;
+
+/// <summary>
+/// A frame's draw list as the window backend sends it to the GPU: the items in drawing order (see
+/// <see cref="BatchOrder"/>), each with its geometry written out as quads into one vertex buffer.
+/// Everything is a quad, triangle lists included: a triangle becomes a quad with its last corner
+/// doubled, and two triangles that share a diagonal become one quad. Raylib's batch keeps one
+/// drawing mode per draw call and loses track of it when a texture change opens the next call, so
+/// a single mode for everything is what keeps pictures from borrowing another item's vertices.
+/// </summary>
+internal sealed class DrawBatcher
+{
+    /// <summary>One corner: screen position, texture coordinate and colour (the item's tint applied).</summary>
+    internal struct Vertex
+    {
+        public Vector2 Position;
+        public Vector2 Uv;
+        public Color32 Color;
+    }
+
+    /// <summary>An item to draw and its quads' corners in <see cref="Vertices"/> (none for text and empty geometry).</summary>
+    internal readonly record struct Entry(DrawItem Item, int First, int Count);
+
+    private readonly BatchOrder order = new();
+    private readonly List<Entry> entries = new();
+    private Vertex[] vertices = new Vertex[1024];
+    private int used;
+
+    public IReadOnlyList<Entry> Entries => entries;
+
+    /// <summary>The corners of every entry's quads, four by four.</summary>
+    public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, used);
+
+    public ReadOnlySpan<Vertex> VerticesOf(in Entry entry) => vertices.AsSpan(entry.First, entry.Count);
+
+    public void Build(List<DrawItem> items)
+    {
+        entries.Clear();
+        used = 0;
+        foreach (int index in order.Build(items))
+        {
+            var item = items[index];
+            int first = used;
+            if (item.Kind is DrawItemKind.Triangles or DrawItemKind.Mask) WriteQuads(item);
+            entries.Add(new Entry(item, first, used - first));
+        }
+    }
+
+    private void WriteQuads(DrawItem item)
+    {
+        int n = item.Positions.Length;
+        if (n < 3) return;
+        var indices = item.Indices;
+        if (indices == null)
+        {
+            // One quad (0,1,2, 0,2,3), or the first triangle of a shorter list.
+            if (n == 4) Quad(item, 0, 1, 2, 3);
+            else Quad(item, 0, 1, 2, 2);
+            return;
+        }
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if (!Inside(a, n) || !Inside(b, n) || !Inside(c, n)) continue;
+            // (a,b,c) then (a,c,d) is the quad a,b,c,d, as strips and particles lay them out.
+            if (i + 5 < indices.Length && indices[i + 3] == a && indices[i + 4] == c && Inside(indices[i + 5], n))
+            {
+                Quad(item, a, b, c, indices[i + 5]);
+                i += 3;
+            }
+            else Quad(item, a, b, c, c);
+        }
+    }
+
+    private static bool Inside(int i, int n) => (uint)i < (uint)n;
+
+    private void Quad(DrawItem item, int a, int b, int c, int d)
+    {
+        if (used + 4 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
+        Corner(item, a);
+        Corner(item, b);
+        Corner(item, c);
+        Corner(item, d);
+    }
+
+    private void Corner(DrawItem item, int i)
+    {
+        var color = item.Tint;
+        if (item.Colors is { } colors && i < colors.Length)
+        {
+            var v = colors[i];
+            color = new Color(color.r * v.r, color.g * v.g, color.b * v.b, color.a * v.a);
+        }
+        ref var vertex = ref vertices[used++];
+        vertex.Position = item.Positions[i];
+        vertex.Uv = i < item.Uvs.Length ? item.Uvs[i] : Vector2.zero;
+        vertex.Color = color;
+    }
+}
