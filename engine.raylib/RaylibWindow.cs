@@ -22,10 +22,14 @@ using Wave = Raylib_cs.Wave;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>Logged once the first frame is on the screen, with the time since the process started.</summary>
+    public const string FirstFrameLog = "Window: first frame";
+
     private readonly WindowOptions options;
     private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
     private readonly AudioOutput audio;
+    private InputPump? input;
     private bool disposed;
 
     private RaylibWindow(WindowOptions options)
@@ -61,10 +65,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public int Run(EngineHost host)
     {
-        var before = host.Renderer;
-        host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
-        RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
-        var input = new InputPump(host.InputFeed);
+        Attach(host);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -74,16 +75,12 @@ public sealed class RaylibWindow : IDisposable
             int wantedFps = Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps;
             if (wantedFps != fps) Raylib.SetTargetFPS(fps = wantedFps);
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / Math.Max(1, fps) : now - last;
             last = now;
-            input.Poll(box, Screen.height, (float)dt);
-
-            host.Frame(dt);
-            audio.Update();
-            Present(box);
-            frames++;
+            Frame(host, dt);
+            if (++frames == 1)
+                Debug.Log($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
 
             if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
                 return renderer.HasTarget && Screenshot.Save(renderer.Target, options.ScreenshotPath) ? 0 : 1;
@@ -92,6 +89,36 @@ public sealed class RaylibWindow : IDisposable
         if (!Application.QuitRequested) Application.Quit();
         return 0;
     }
+
+    /// <summary>Makes the window draw the host's frames (and its cameras' render textures).</summary>
+    public void Attach(EngineHost host)
+    {
+        var before = host.Renderer;
+        host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
+        RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
+        input = new InputPump(host.InputFeed);
+    }
+
+    /// <summary>One frame of an attached host, <paramref name="dt"/> seconds after the last: input, the engine's frame, sound, the picture.</summary>
+    public void Frame(EngineHost host, double dt)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
+        input?.Poll(box, Screen.height, (float)dt);
+        host.Frame(dt);
+        audio.Update();
+        Present(box);
+    }
+
+    /// <summary>A frame with nothing in it, cleared and presented: what every frame costs at the least.</summary>
+    public void PresentEmpty()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Frames run as fast as they can (0) or at most this many a second.</summary>
+    public void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(fps);
 
     private void Present(Letterbox box)
     {
