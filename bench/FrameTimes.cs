@@ -3,6 +3,9 @@ namespace Bench;
 /// <summary>Frame times of one scene: the median and the 95th percentile, in milliseconds, and the bytes allocated a frame.</summary>
 public sealed record FrameTimes(string Scene, double Median, double P95, double BytesPerFrame)
 {
+    /// <summary>The median of the part spent drawing and presenting.</summary>
+    public double DrawMedian { get; init; }
+
     public static FrameTimes Of(string scene, List<double> milliseconds, long bytes)
     {
         var sorted = milliseconds.Order().ToArray();

@@ -8,8 +8,9 @@ namespace Bench;
 /// <summary>
 /// Frame times in the real window: the splash, the home screen and every built level, each started
 /// as the program starts it and left idle, against the floor of an empty frame cleared and presented
-/// at the same window size in the same run. Then the time from launching the program to its first
-/// frame, with an empty picture cache and with a full one.
+/// at the same window size. An empty frame follows every measured one, so the floor a scene is held
+/// against met the same load on the machine as the scene did. Then the time from launching the
+/// program to its first frame, with an empty picture cache and with a full one.
 /// </summary>
 public static class WindowBenchmark
 {
@@ -33,29 +34,27 @@ public static class WindowBenchmark
         var data = Directory.CreateTempSubdirectory("corgi-bench-");
         try
         {
-            List<FrameTimes> rows;
-            FrameTimes floor;
+            var rows = new List<(FrameTimes Scene, FrameTimes Floor)>();
             using (var window = RaylibWindow.Open(new WindowOptions { Width = Width, Height = Height, Mute = true, Title = "Corgi Puzzle benchmark" }))
             {
                 if (window == null) return 1;
                 window.SetFrameRateCap(0);
                 Engine.Debug.Sink = null;
-                floor = Floor(window);
-                rows = new List<FrameTimes>();
+                for (int i = 0; i < Warmup; i++) window.PresentEmpty();
                 foreach (var scene in scenes ?? Scenes())
                 {
                     rows.Add(Scene(window, scene, data.FullName));
-                    Console.Error.WriteLine($"  {scene}: {rows[^1].Median:0.00} ms");
+                    Console.Error.WriteLine($"  {scene}: {rows[^1].Scene.Median:0.00} ms, floor {rows[^1].Floor.Median:0.00} ms");
                 }
             }
-            Print(floor, rows);
+            Print(rows);
             if (launch)
             {
                 var (cold, warm) = LaunchTimes(data.FullName);
                 Console.WriteLine(cold < 0 ? "launch to first frame: the program did not start" : $"launch to first frame: cold {cold:0} ms, warm {warm:0} ms");
             }
-            var worst = rows.MaxBy(r => r.Median)!;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst: {worst.Scene} {worst.Median / floor.Median:0.00}x the floor"));
+            var worst = rows.MaxBy(r => r.Scene.Median / r.Floor.Median);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst: {worst.Scene.Scene} {worst.Scene.Median / worst.Floor.Median:0.00}x the floor"));
             return 0;
         }
         finally
@@ -81,22 +80,8 @@ public static class WindowBenchmark
         Game.Services.AdStandIn.Visible = true;
     }
 
-    private static FrameTimes Floor(RaylibWindow window)
-    {
-        for (int i = 0; i < Warmup; i++) window.PresentEmpty();
-        var times = new List<double>(Measured);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            window.PresentEmpty();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return FrameTimes.Of("floor", times, GC.GetAllocatedBytesForCurrentThread() - bytes);
-    }
-
     /// <summary>The scene started as the program starts it, warmed up, then measured while it stays the active scene.</summary>
-    private static FrameTimes Scene(RaylibWindow window, string scene, string dataDir)
+    private static (FrameTimes Scene, FrameTimes Floor) Scene(RaylibWindow window, string scene, string dataDir)
     {
         var host = EngineHost.Start(scene, new HostOptions
         {
@@ -110,26 +95,34 @@ public static class WindowBenchmark
         string name = SceneManager.GetActiveScene().name;
         for (int i = 0; i < Warmup; i++) window.Frame(host, Step);
         var times = new List<double>(Measured);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var draw = new List<double>(Measured);
+        var floor = new List<double>(Measured);
+        long bytes = 0;
         for (int i = 0; i < Measured && SceneManager.GetActiveScene().name == name; i++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             window.Frame(host, Step);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            draw.Add(window.LastDrawMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            start = Stopwatch.GetTimestamp();
+            window.PresentEmpty();
+            floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        var result = FrameTimes.Of(scene, times, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        var result = (FrameTimes.Of(scene, times, bytes) with { DrawMedian = FrameTimes.Of(scene, draw, 0).Median }, FrameTimes.Of("floor", floor, 0));
         if (Prefs.Store is IDisposable store) store.Dispose();
         return result;
     }
 
-    private static void Print(FrameTimes floor, List<FrameTimes> rows)
+    private static void Print(List<(FrameTimes Scene, FrameTimes Floor)> rows)
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"Window frames at {Width}x{Height}, {Measured} frames a scene after {Warmup} to warm up"));
-        Console.WriteLine($"{"scene",-12} {"median ms",10} {"p95 ms",8} {"ratio",7} {"p95 ratio",10} {"alloc/frame",12}");
-        foreach (var r in rows.Prepend(floor))
+        Console.WriteLine(string.Create(inv, $"Window frames at {Width}x{Height}, {Measured} frames a scene after {Warmup} to warm up; floor: an empty frame after each"));
+        Console.WriteLine($"{"scene",-12} {"median ms",10} {"p95 ms",8} {"drawing ms",11} {"floor ms",9} {"ratio",7} {"p95 ratio",10} {"alloc/frame",12}");
+        foreach (var (r, f) in rows)
             Console.WriteLine(string.Create(inv,
-                $"{r.Scene,-12} {r.Median,10:0.00} {r.P95,8:0.00} {r.Median / floor.Median,6:0.00}x {r.P95 / floor.P95,9:0.00}x {Bytes(r.BytesPerFrame),12}"));
+                $"{r.Scene,-12} {r.Median,10:0.00} {r.P95,8:0.00} {r.DrawMedian,11:0.00} {f.Median,9:0.00} {r.Median / f.Median,6:0.00}x {r.P95 / f.P95,9:0.00}x {Bytes(r.BytesPerFrame),12}"));
     }
 
     private static string Bytes(double b) => b < 1024 ? $"{b:0} B" : $"{b / 1024:0.0} KB";

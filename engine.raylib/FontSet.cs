@@ -14,13 +14,19 @@ using Texture2D = Raylib_cs.Texture2D;
 using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// The two faces the game writes with (DejaVu Sans regular and bold), loaded large with every code
-/// point the game shows and filtered smoothly; raylib's own font stands in when they are missing.
+/// The two faces the game writes with (DejaVu Sans regular and bold), loaded with every code point
+/// the game shows and filtered smoothly; raylib's own font stands in when they are missing.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled down, so big titles stay sharp.</summary>
-    public const int BaseSize = 96;
+    /// <summary>Glyphs are rasterised at this size on the logical screen and scaled down, so big titles stay sharp.</summary>
+    public const int LogicalSize = 96;
+
+    /// <summary>The glyph size for text drawn at the given scale of the logical screen (in steps, so small resizes keep it).</summary>
+    public static int SizeFor(float scale) => Math.Clamp((int)MathF.Ceiling(LogicalSize * scale / 8f) * 8, 24, LogicalSize * 2);
+
+    /// <summary>The size the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
 
     public sealed class Face
     {
@@ -42,8 +48,10 @@ internal sealed class FontSet : IDisposable
     public Face Regular { get; }
     public Face Bold { get; }
 
-    public FontSet(Func<bool, string?> locate)
+    public FontSet(Func<bool, string?> locate, int baseSize = LogicalSize, bool quiet = false)
     {
+        BaseSize = baseSize;
+        this.quiet = quiet;
         Regular = Load(locate(false), "regular") ?? Fallback("regular");
         var boldPath = locate(true);
         if (Regular.Owned && boldPath == null)
@@ -54,15 +62,17 @@ internal sealed class FontSet : IDisposable
         else Bold = Load(boldPath, "bold") ?? Fallback("bold");
     }
 
+    private readonly bool quiet;
+
     public Face For(bool bold) => bold ? Bold : Regular;
 
-    private static Face Fallback(string style)
+    private Face Fallback(string style)
     {
-        Debug.LogWarning($"Font: DejaVu Sans ({style}) not found, using the built-in font; install fonts-dejavu-core");
+        if (!quiet) Debug.LogWarning($"Font: DejaVu Sans ({style}) not found, using the built-in font; install fonts-dejavu-core");
         return new Face { Font = Raylib.GetFontDefault(), Owned = false };
     }
 
-    private static Face? Load(string? path, string style)
+    private Face? Load(string? path, string style)
     {
         if (path != null && File.Exists(path))
         {
@@ -71,7 +81,7 @@ internal sealed class FontSet : IDisposable
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Debug.Log($"Font: {style} face from {path} ({font.GlyphCount} glyphs)");
+                if (!quiet) Debug.Log($"Font: {style} face from {path} ({font.GlyphCount} glyphs)");
                 return new Face { Font = font, Metrics = TrueTypeMetrics.Read(path), Owned = true };
             }
             Debug.LogWarning($"Font: could not load {path}");

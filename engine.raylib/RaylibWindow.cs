@@ -26,7 +26,6 @@ public sealed class RaylibWindow : IDisposable
     public const string FirstFrameLog = "Window: first frame";
 
     private readonly WindowOptions options;
-    private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
     private readonly AudioOutput audio;
     private InputPump? input;
@@ -41,8 +40,8 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetWindowMinSize(135, 240);
         // Escape belongs to the game (it is the back button), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        fonts = new FontSet(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath));
-        renderer = new DrawListRenderer(fonts);
+        renderer = new DrawListRenderer(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath),
+            RasterScale(Letterbox.Fit(options.Width, options.Height, EngineInfo.ReferenceWidth, EngineInfo.ReferenceHeight)));
         audio = new AudioOutput(options.Mute);
     }
 
@@ -83,7 +82,7 @@ public sealed class RaylibWindow : IDisposable
                 Debug.Log($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
 
             if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
-                return renderer.HasTarget && Screenshot.Save(renderer.Target, options.ScreenshotPath) ? 0 : 1;
+                return renderer.SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
             if (options.StopAfterFrames is { } stop && frames >= stop) break;
         }
         if (!Application.QuitRequested) Application.Quit();
@@ -106,8 +105,13 @@ public sealed class RaylibWindow : IDisposable
         input?.Poll(box, Screen.height, (float)dt);
         host.Frame(dt);
         audio.Update();
+        long start = Stopwatch.GetTimestamp();
         Present(box);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>How long the last frame took to draw and present its picture (the rest is the engine's own work).</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>A frame with nothing in it, cleared and presented: what every frame costs at the least.</summary>
     public void PresentEmpty()
@@ -122,18 +126,30 @@ public sealed class RaylibWindow : IDisposable
 
     private void Present(Letterbox box)
     {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        FollowScale(box);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (renderer.HasTarget)
-        {
-            var texture = renderer.Target.Texture;
-            // Render textures are stored upside down; the negative height flips them back.
-            Raylib.DrawTexturePro(texture,
-                new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
-                System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
+        renderer.DrawToScreen(box, w, h);
         Raylib.EndDrawing();
+    }
+
+    // Text and art are rasterised for the scale the screen is shown at; a screenshot wants the logical size.
+    private float RasterScale(Letterbox box) => options.ScreenshotPath != null ? 1f : box.Scale;
+
+    private float settlingScale;
+    private int settledFrames;
+
+    /// <summary>After a resize, once the size has held for a moment, rasterises for the new scale.</summary>
+    private void FollowScale(Letterbox box)
+    {
+        float wanted = RasterScale(box);
+        if (wanted != settlingScale)
+        {
+            settlingScale = wanted;
+            settledFrames = 0;
+            return;
+        }
+        if (++settledFrames == 15 && wanted != renderer.RasterScale) renderer.UseRasterScale(wanted);
     }
 
     public void Dispose()
@@ -142,7 +158,6 @@ public sealed class RaylibWindow : IDisposable
         disposed = true;
         audio.Dispose();
         renderer.Dispose();
-        fonts.Dispose();
         Raylib.CloseWindow();
     }
 }
