@@ -36,6 +36,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private readonly HashSet<string> unknownEffects = new();
     private FontSet fonts;
     private RenderTexture2D logical;
+    private RenderTexture2D canvas;
+    private Letterbox canvasBox;
+    private readonly DrawListChanges changes = new();
+    private readonly List<Rect> areas = new();
     private DrawList? frame;
 
     // The pass being drawn: where it goes (null: the window), how logical pixels map into it, its masks, its clip.
@@ -54,6 +58,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         RasterScale = rasterScale;
         fonts = new FontSet(locateFont, FontSet.SizeFor(rasterScale));
         masks = screenMasks;
+        changes.TextBounds = TextBounds;
     }
 
     /// <summary>The scale text is rasterised for: the window's, or 1 when a logical-size picture is wanted.</summary>
@@ -66,6 +71,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         RasterScale = wanted;
         fonts.Dispose();
         fonts = new FontSet(locateFont, FontSet.SizeFor(wanted), quiet: true);
+        changes.Invalidate();
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawToScreen"/> (the host calls this from inside its frame).</summary>
@@ -73,7 +79,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     public bool HasFrame => frame != null;
 
-    /// <summary>Draws the kept frame into the window, inside raylib's drawing: the letterbox bars black, the screen at the box's scale.</summary>
+    /// <summary>
+    /// Draws the kept frame into the window, inside raylib's drawing: the letterbox bars black, the
+    /// screen at the box's scale. The picture is kept in a window-sized canvas, and only the parts
+    /// where the draw list changed since the last frame are drawn again before it is copied out.
+    /// </summary>
     public void DrawToScreen(Letterbox box, int windowWidth, int windowHeight)
     {
         textures.BeginFrame();
@@ -82,18 +92,63 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        bool bars = box.OffsetX > 0 || box.OffsetY > 0 || box.Width < windowWidth || box.Height < windowHeight;
-        var screen = new Rect(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        if (bars)
+        if (canvas.Id == 0 || canvas.Texture.Width != windowWidth || canvas.Texture.Height != windowHeight || box != canvasBox)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)screen.xMin, windowHeight - (int)MathF.Ceiling(screen.yMax), (int)MathF.Ceiling(screen.width), (int)MathF.Ceiling(screen.height));
+            if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+            canvas = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            canvasBox = box;
+            changes.Invalidate();
         }
-        Raylib.ClearBackground(ToRaylib(frame.ClearColor));
-        if (bars) Rlgl.DisableScissorTest();
-        DrawPass(frame, null, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null);
+        var screen = new Rect(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        bool bars = box.OffsetX > 0 || box.OffsetY > 0 || box.Width < windowWidth || box.Height < windowHeight;
+        if (!changes.Compare(frame, areas))
+        {
+            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            Raylib.BeginTextureMode(canvas);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DrawArea(screen, windowHeight, box, bars ? screen : null);
+            Raylib.EndTextureMode();
+        }
+        else if (areas.Count > 0)
+        {
+            foreach (var area in areas)
+            {
+                // A pixel of margin covers the rounding of the edges into window pixels.
+                var r = new Rect(area.x * box.Scale + box.OffsetX - 1, area.y * box.Scale + box.OffsetY - 1, area.width * box.Scale + 2, area.height * box.Scale + 2);
+                r = Rect.MinMaxRect(MathF.Floor(MathF.Max(r.xMin, screen.xMin)), MathF.Floor(MathF.Max(r.yMin, screen.yMin)),
+                    MathF.Ceiling(MathF.Min(r.xMax, screen.xMax)), MathF.Ceiling(MathF.Min(r.yMax, screen.yMax)));
+                if (r.width <= 0 || r.height <= 0) continue;
+                PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+                Raylib.BeginTextureMode(canvas);
+                DrawArea(r, windowHeight, box, r);
+                Raylib.EndTextureMode();
+            }
+        }
+        // The canvas and the window's framebuffer are both stored bottom row first: a straight copy.
+        Rlgl.BindFramebuffer(ReadFramebuffer, canvas.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>Clears an area of the canvas (window pixels) and draws what the frame shows there, from the last item that hides all before it.</summary>
+    private void DrawArea(Rect area, int windowHeight, Letterbox box, Rect? within)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
+        Raylib.ClearBackground(ToRaylib(frame!.ClearColor));
+        Rlgl.DisableScissorTest();
+        var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
+        int start = DrawBatcher.LastOccluder(frame.Items, logicalArea);
+        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start);
+    }
+
+    // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     /// <summary>Draws the kept frame at the logical screen's own size and saves it as a PNG.</summary>
     public bool SaveScreenshot(string path)
@@ -153,7 +208,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         maskTargets.Reserve(MaskedGroups(list));
     }
 
-    private void DrawPass(DrawList list, RenderTexture2D? into, MaskTargets maskTargets, int w, int h, float s, float ox, float oy, Rect? within)
+    private void DrawPass(DrawList list, RenderTexture2D? into, MaskTargets maskTargets, int w, int h, float s, float ox, float oy, Rect? within,
+        int start = 0)
     {
         current = into;
         masks = maskTargets;
@@ -173,7 +229,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         clip = null;
         scissor = null;
         ApplyScissor();
-        batcher.Build(list.Items);
+        batcher.Build(list.Items, start);
         foreach (var entry in batcher.Entries)
         {
             try
@@ -480,6 +536,41 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>Where a text item can paint, in logical pixels: its lines as laid out above, with room for glyph overhang, outline and bold.</summary>
+    private Rect TextBounds(DrawItem item)
+    {
+        var text = item.Text;
+        if (string.IsNullOrEmpty(text) || !(item.FontSize > 0)) return default;
+        var face = fonts.For(item.Bold);
+        float size = face.SizeFor(item.FontSize);
+        float lineHeight = face.LineHeight(item.FontSize);
+        float spacing = face.Metrics == null ? size / 10f : 0f;
+        int lineCount = 1;
+        foreach (char ch in text) if (ch == '\n') lineCount++;
+        var rect = item.TextRect;
+        float top = item.Align switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => rect.yMin,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => rect.yMax - lineCount * lineHeight,
+            _ => rect.yMin + (rect.height - lineCount * lineHeight) / 2f,
+        };
+        float widest = lineCount == 1 ? Raylib.MeasureTextEx(face.Font, text, size, spacing).X : 0f;
+        if (lineCount > 1)
+            foreach (var line in text.Split('\n'))
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(face.Font, line.Replace("\r", ""), size, spacing).X);
+        float x0 = item.Align switch
+        {
+            TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => rect.xMin,
+            TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => rect.xMax - widest,
+            _ => rect.xMin + (rect.width - widest) / 2f,
+        };
+        float margin = size * 0.25f + MathF.Max(0f, item.OutlineWidth) + 2f;
+        var box = Rect.MinMaxRect(MathF.Min(x0, rect.xMin) - margin, MathF.Min(top, rect.yMin) - margin,
+            MathF.Max(x0 + widest, rect.xMax) + margin + (face.Embolden ? size * 0.03f + 1f : 0f),
+            MathF.Max(top + lineCount * lineHeight, rect.yMax) + margin);
+        return box;
+    }
+
     // ---- helpers ----
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -500,5 +591,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         fonts.Dispose();
         if (logical.Id != 0) Raylib.UnloadRenderTexture(logical);
         logical = default;
+        if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+        canvas = default;
     }
 }

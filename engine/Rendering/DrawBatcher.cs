@@ -33,17 +33,65 @@ internal sealed class DrawBatcher
 
     public ReadOnlySpan<Vertex> VerticesOf(in Entry entry) => vertices.AsSpan(entry.First, entry.Count);
 
-    public void Build(List<DrawItem> items)
+    /// <summary>Lays out the items from <paramref name="start"/> on (those before it are hidden: see <see cref="LastOccluder"/>).</summary>
+    public void Build(List<DrawItem> items, int start = 0)
     {
         entries.Clear();
         used = 0;
-        foreach (int index in order.Build(items))
+        foreach (int index in order.Build(items, start))
         {
             var item = items[index];
             int first = used;
             if (item.Kind is DrawItemKind.Triangles or DrawItemKind.Mask) WriteQuads(item);
             entries.Add(new Entry(item, first, used - first));
         }
+    }
+
+    /// <summary>
+    /// The index of the last item that paints every pixel of the area with one opaque colour (a
+    /// plain rectangle, no picture, effect, mask or clip), so nothing before it can show there; 0 when none.
+    /// </summary>
+    public static int LastOccluder(List<DrawItem> items, Rect area)
+    {
+        for (int i = items.Count - 1; i > 0; i--)
+            if (Covers(items[i], area)) return MasksFollow(items, i) ? i : 0;
+        return 0;
+    }
+
+    // Items clipped by a mask after the occluder need their group's mask shapes drawn after it too.
+    private static bool MasksFollow(List<DrawItem> items, int start)
+    {
+        for (int i = start; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.MaskMode == MaskMode.None || item.Kind == DrawItemKind.Mask) continue;
+            bool found = false;
+            for (int k = start; k < i && !found; k++)
+                found = items[k].Kind == DrawItemKind.Mask && items[k].MaskGroup == item.MaskGroup;
+            if (!found) return false;
+        }
+        return true;
+    }
+
+    private static bool Covers(DrawItem item, Rect area)
+    {
+        if (item.Kind != DrawItemKind.Triangles || item.Image != null || item.Effect != null || item.MaskMode != MaskMode.None
+            || item.Clip != null || item.Tint.a < 1f || item.Indices != null || item.Positions.Length != 4)
+            return false;
+        if (item.Colors is { } colors)
+            foreach (var c in colors)
+                if (c.a < 1f) return false;
+        // An upright rectangle: corners in order, each edge along an axis.
+        var p = item.Positions;
+        for (int k = 0; k < 4; k++)
+        {
+            var a = p[k];
+            var b = p[(k + 1) & 3];
+            if (a.x != b.x && a.y != b.y) return false;
+        }
+        float x0 = MathF.Min(p[0].x, p[2].x), x1 = MathF.Max(p[0].x, p[2].x);
+        float y0 = MathF.Min(p[0].y, p[2].y), y1 = MathF.Max(p[0].y, p[2].y);
+        return x0 <= area.xMin && y0 <= area.yMin && x1 >= area.xMax && y1 >= area.yMax;
     }
 
     private void WriteQuads(DrawItem item)
