@@ -59,16 +59,20 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         fonts = new FontSet(locateFont, FontSet.SizeFor(rasterScale));
         masks = screenMasks;
         changes.TextBounds = TextBounds;
+        textures.Scale = rasterScale;
+        ArtRasters.DisplayScale = rasterScale;
     }
 
     /// <summary>The scale text is rasterised for: the window's, or 1 when a logical-size picture is wanted.</summary>
     public float RasterScale { get; private set; }
 
-    /// <summary>Rasterises text again when the scale it is drawn at has moved well away from the one it was made for.</summary>
+    /// <summary>Rasterises art and text again for the scale they are drawn at now (text once that has moved well away from its own).</summary>
     public void UseRasterScale(float wanted)
     {
-        if (FontSet.SizeFor(wanted) == fonts.BaseSize) return;
         RasterScale = wanted;
+        textures.Scale = wanted;
+        ArtRasters.DisplayScale = wanted;
+        if (FontSet.SizeFor(wanted) == fonts.BaseSize) return;
         fonts.Dispose();
         fonts = new FontSet(locateFont, FontSet.SizeFor(wanted), quiet: true);
         changes.Invalidate();
@@ -124,6 +128,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 Raylib.EndTextureMode();
             }
         }
+        // Pictures that took new rasters show everywhere from the next frame.
+        if (textures.Replaced)
+        {
+            textures.Replaced = false;
+            changes.Invalidate();
+        }
         // The canvas and the window's framebuffer are both stored bottom row first: a straight copy.
         Rlgl.BindFramebuffer(ReadFramebuffer, canvas.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -131,16 +141,19 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    /// <summary>Clears an area of the canvas (window pixels) and draws what the frame shows there, from the last item that hides all before it.</summary>
+    /// <summary>
+    /// Clears an area of the canvas (window pixels) and draws what the frame shows there. When an
+    /// opaque plain rectangle covers it all, the area is cleared to its colour and drawing starts after it.
+    /// </summary>
     private void DrawArea(Rect area, int windowHeight, Letterbox box, Rect? within)
     {
+        var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
+        int occluder = DrawBatcher.LastOccluder(frame!.Items, logicalArea, out var cover);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
-        Raylib.ClearBackground(ToRaylib(frame!.ClearColor));
+        Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
         Rlgl.DisableScissorTest();
-        var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
-        int start = DrawBatcher.LastOccluder(frame.Items, logicalArea);
-        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start);
+        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, occluder + 1);
     }
 
     // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).

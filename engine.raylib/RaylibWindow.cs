@@ -41,7 +41,7 @@ public sealed class RaylibWindow : IDisposable
         // Escape belongs to the game (it is the back button), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new DrawListRenderer(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath),
-            RasterScale(Letterbox.Fit(options.Width, options.Height, EngineInfo.ReferenceWidth, EngineInfo.ReferenceHeight)));
+            options.RasterScale);
         audio = new AudioOutput(options.Mute);
     }
 

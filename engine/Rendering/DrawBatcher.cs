@@ -49,13 +49,18 @@ internal sealed class DrawBatcher
 
     /// <summary>
     /// The index of the last item that paints every pixel of the area with one opaque colour (a
-    /// plain rectangle, no picture, effect, mask or clip), so nothing before it can show there; 0 when none.
+    /// plain rectangle: no picture, effect, mask or clip, one colour at every corner), so nothing
+    /// before it can show there and the area may as well be cleared to that colour; -1 when none.
     /// </summary>
-    public static int LastOccluder(List<DrawItem> items, Rect area)
+    public static int LastOccluder(List<DrawItem> items, Rect area, out Color color)
     {
-        for (int i = items.Count - 1; i > 0; i--)
-            if (Covers(items[i], area)) return MasksFollow(items, i) ? i : 0;
-        return 0;
+        color = default;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!Covers(items[i], area, out color)) continue;
+            return MasksFollow(items, i + 1) ? i : -1;
+        }
+        return -1;
     }
 
     // Items clipped by a mask after the occluder need their group's mask shapes drawn after it too.
@@ -73,14 +78,20 @@ internal sealed class DrawBatcher
         return true;
     }
 
-    private static bool Covers(DrawItem item, Rect area)
+    private static bool Covers(DrawItem item, Rect area, out Color color)
     {
+        color = item.Tint;
         if (item.Kind != DrawItemKind.Triangles || item.Image != null || item.Effect != null || item.MaskMode != MaskMode.None
-            || item.Clip != null || item.Tint.a < 1f || item.Indices != null || item.Positions.Length != 4)
+            || item.Clip != null || item.Indices != null || item.Positions.Length != 4)
             return false;
         if (item.Colors is { } colors)
+        {
             foreach (var c in colors)
-                if (c.a < 1f) return false;
+                if (c != colors[0]) return false;
+            var v = colors[0];
+            color = new Color(color.r * v.r, color.g * v.g, color.b * v.b, color.a * v.a);
+        }
+        if (color.a < 1f) return false;
         // An upright rectangle: corners in order, each edge along an axis.
         var p = item.Positions;
         for (int k = 0; k < 4; k++)

@@ -47,19 +47,25 @@ public class BatchOrderTests
         cover.Positions = new[] { new Vector2(0, 0), new Vector2(1080, 0), new Vector2(1080, 1920), new Vector2(0, 1920) };
         var under = Box("under", 10, 10, new CpuImage(2, 2));
         var over = Box("over", 10, 10, new CpuImage(2, 2));
+        cover.Tint = Color.cyan;
         var screen = new Rect(0, 0, 1080, 1920);
-        Assert.Equal(1, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, screen));
-        Assert.Equal(1, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, new Rect(100, 100, 10, 10)));
+        int Last(params DrawItem[] items) => DrawBatcher.LastOccluder(items.ToList(), screen, out _);
+        Assert.Equal(1, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, screen, out var colour));
+        Assert.Equal(Color.cyan, colour);
+        Assert.Equal(1, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, new Rect(100, 100, 10, 10), out _));
 
-        // Not where it does not reach, not while see-through, and not when it is a picture.
+        // Not where it does not reach, not while see-through, not when it is a picture or shaded.
         var half = Box("half", 0, 0, null);
-        Assert.Equal(0, DrawBatcher.LastOccluder(new List<DrawItem> { under, half, over }, screen));
+        Assert.Equal(-1, Last(under, half, over));
         cover.Tint = new Color(1, 1, 1, 0.9f);
-        Assert.Equal(0, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, screen));
+        Assert.Equal(-1, Last(under, cover, over));
         cover.Tint = Color.white;
         cover.Image = new CpuImage(2, 2);
-        Assert.Equal(0, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, over }, screen));
+        Assert.Equal(-1, Last(under, cover, over));
         cover.Image = null;
+        cover.Colors = new[] { Color.white, Color.white, Color.red, Color.white };
+        Assert.Equal(-1, Last(under, cover, over));
+        cover.Colors = null;
 
         // A masked item after it still needs its mask's shapes, drawn before it.
         var mask = Box("mask", 0, 0, new CpuImage(2, 2));
@@ -67,7 +73,7 @@ public class BatchOrderTests
         mask.MaskGroup = 1;
         over.MaskGroup = 1;
         over.MaskMode = MaskMode.VisibleInsideMask;
-        Assert.Equal(0, DrawBatcher.LastOccluder(new List<DrawItem> { mask, cover, over }, screen));
-        Assert.Equal(1, DrawBatcher.LastOccluder(new List<DrawItem> { under, cover, mask, over }, screen));
+        Assert.Equal(-1, Last(mask, cover, over));
+        Assert.Equal(1, Last(under, cover, mask, over));
     }
 }
