@@ -2,7 +2,6 @@ using Game.Levels.Level_76_Strawberry.Scripts;
 using Game.Levels.Level_84_RoseGarden.Scripts;
 using Game.Scripts.SupportDev.Odrin.Base;
 using Game.Services;
-using Game.Shell;
 using Scene = Game.Levels.Level_76_Strawberry.Scene;
 
 namespace Game.Tests.Levels.Strawberry;
@@ -15,6 +14,7 @@ public class StrawberryLevelTests
     /// <summary>The level opened by a player who has just reached it, and the moves that play it.</summary>
     private sealed class Play
     {
+        public readonly LevelPlay level;
         public readonly HeadlessHost h;
         public readonly CleanAndCutPhase cut;
         public readonly CookedPhase cook;
@@ -27,8 +27,8 @@ public class StrawberryLevelTests
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = Level });
-            h.Frame();
+            level = LevelPlay.Start(Level);
+            h = level.H;
             cut = h.FindOne<CleanAndCutPhase>()!;
             cook = h.FindOne<CookedPhase>()!;
             final = h.FindOne<FinalPhase>()!;
@@ -141,13 +141,9 @@ public class StrawberryLevelTests
         h.RunFor(0.1);
         Assert.Equal(1, play.wins);
         Assert.True(Tweens.IsTweening(play.final, onlyPlaying: true));
-        h.RunFor(2.5);
 
+        play.level.AssertWon(stars: 3);
         Assert.Equal(1, play.wins);
-        var shell = GamePlayController.instance!;
-        Assert.True(shell.popupWin!.gameObject.activeSelf);
-        Assert.Equal(3, UserData.GetStarLevel(Level));
-        Assert.Equal(Level + 1, UserData.LevelUnlocked);
         Assert.Single(AnalyticsRecorder.Named(ConstEventName.win_level));
     }
 
@@ -347,12 +343,10 @@ public class StrawberryLevelTests
         play.Drag("Lemon", Scene.PotPosition, 3.6);
         play.FillTheJar();
         play.CloseTheJar();
-        play.h.RunFor(5);
+        play.level.AssertNotWon();
 
         Assert.Equal(new[] { 1 }, play.steps);
         Assert.Equal(0, play.jar.numberSpooned);
-        Assert.Equal(0, play.wins);
         Assert.True(LevelTimer.instance!.IsRunning);
-        Assert.False(GamePlayController.instance!.popupWin!.gameObject.activeSelf);
     }
 }
