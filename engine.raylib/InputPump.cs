@@ -27,12 +27,13 @@ internal sealed class InputPump
     private const float LeanRate = 10f;
 
     private readonly InputFeed feed;
-    private Vector2 lastPosition = new(float.NaN, float.NaN);
+    private readonly MousePointer mouse;
     private float roll, pitch;
 
-    public InputPump(InputFeed feed)
+    public InputPump(InputFeed feed, MousePointer mouse)
     {
         this.feed = feed;
+        this.mouse = mouse;
     }
 
     public void Poll(Letterbox box, int logicalHeight, float dt)
@@ -43,18 +44,13 @@ internal sealed class InputPump
         var m = Raylib.GetMousePosition();
         var position = new Vector2(m.X, logicalHeight - m.Y);
 
-        // Fingers go in as touches, so that a second one can join; the hover position still
-        // follows the mouse while no finger is down.
-        if (position != lastPosition) feed.MouseMove(position);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) feed.TouchBegin(0, position);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) feed.TouchEnd(0, position);
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && position != lastPosition) feed.TouchMove(0, position);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) feed.TouchBegin(1, position);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Right)) feed.TouchEnd(1);
-        lastPosition = position;
-
+        mouse.Move(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouse.LeftDown(position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) mouse.LeftUp(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouse.RightDown(position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Right)) mouse.RightUp(position);
         var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel.X != 0 || wheel.Y != 0) feed.AddScroll(new Vector2(wheel.X, wheel.Y));
+        mouse.Wheel(new Vector2(wheel.X, wheel.Y));
 
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) feed.TypeText(char.ConvertFromUtf32(c));

@@ -64,7 +64,7 @@ public sealed class RaylibWindow : IDisposable
         var before = host.Renderer;
         host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
         RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
-        var input = new InputPump(host.InputFeed);
+        var input = new InputPump(host.InputFeed, host.Mouse);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
