@@ -35,6 +35,7 @@ public static class LevelCatalogue
         new(18, "Level_18_StainedGlass"),
         new(20, "Level_20_SortMakeup"),
         new(21, "Level_21_ElectricWires"),
+        new(22, "GreenHouse (levels/craft/green-house)"),
         new(23, "Level_23_DeskSort"),
         new(24, "Level_24_JigsawPuzzleDog"),
         new(26, "Level_26_DinningTableTD"),
