@@ -38,6 +38,7 @@ public static class LevelCatalogue
         new(22, "GreenHouse (levels/craft/green-house)"),
         new(23, "Level_23_DeskSort"),
         new(24, "Level_24_JigsawPuzzleDog"),
+        new(25, "MusicRoom (levels/craft/music-room)"),
         new(26, "Level_26_DinningTableTD"),
         new(28, "Level_28_FruitFill"),
         new(29, "Level_29_Sort_Rubbish"),
