@@ -40,6 +40,7 @@ public static class LevelCatalogue
         new(24, "Level_24_JigsawPuzzleDog"),
         new(25, "MusicRoom (levels/craft/music-room)"),
         new(26, "Level_26_DinningTableTD"),
+        new(27, "Coconut (levels/craft/coconut)"),
         new(28, "Level_28_FruitFill"),
         new(29, "Level_29_Sort_Rubbish"),
         new(36, "Level_36_CorgiFoldingFan"),
