@@ -13,6 +13,7 @@ public class RoomLevelTests
         new object[] { 25, 1.0 },
         new object[] { 27, 1.0 },
         new object[] { 30, 0.75 },
+        new object[] { 31, 0.75 },
     };
 
     public static IEnumerable<object[]> Rooms() => Zooms().Select(z => new[] { z[0] });
@@ -74,6 +75,7 @@ public class RoomLevelTests
     [InlineData(25, false)]
     [InlineData(27, false)]
     [InlineData(30, true)]
+    [InlineData(31, true)]
     public void The_key_T_wins_only_in_development_runs_of_the_rooms_that_have_it(int number, bool hasKey)
     {
         var run = RoomRun.Start(number);
