@@ -45,6 +45,7 @@ public static class LevelCatalogue
         new(29, "Level_29_Sort_Rubbish"),
         new(30, "Underwater (levels/craft/underwater)"),
         new(31, "Takoyaki (levels/craft/takoyaki)"),
+        new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
         new(36, "Level_36_CorgiFoldingFan"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),

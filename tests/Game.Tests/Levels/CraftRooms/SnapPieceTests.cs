@@ -74,14 +74,14 @@ public class SnapPieceTests
             switch (kind)
             {
                 case nameof(CoffeeHousePart):
-                    var coffee = level.AddComponent<CoffeeHouse>();
+                    var coffee = level.AddComponent<global::CoffeeHouse>();
                     (coffee.audioSource, coffee.soundTouch, coffee.soundRelease, coffee.soundRightPlace) = (source, touch, release, right);
                     var c = go.AddComponent<CoffeeHousePart>();
                     (c.coffeeHouse, c.bonusSortingOrder) = (coffee, CoffeeBonus);
                     piece = c;
                     break;
                 case nameof(Kitchen2FloorsPart):
-                    var kitchen = level.AddComponent<Kitchen2Floors>();
+                    var kitchen = level.AddComponent<global::Kitchen2Floors>();
                     (kitchen.audioSource, kitchen.soundTouch, kitchen.soundRelease, kitchen.soundRightPlace) = (source, touch, release, right);
                     kitchen.tfLvFake = new GameObject("Fake").transform;
                     kitchen.objCanTap = new GameObject("CanTap");
@@ -90,7 +90,7 @@ public class SnapPieceTests
                     piece = go.GetComponent<Kitchen2FloorsPart>();
                     break;
                 case nameof(CatCH):
-                    var cats = level.AddComponent<CatHouse>();
+                    var cats = level.AddComponent<global::CatHouse>();
                     (cats.audioSource, cats.soundTouch, cats.soundRelease, cats.soundRightPlace) = (source, touch, release, right);
                     piece = go.AddComponent<CatCH>();
                     ((CatCH)piece).catHouse = cats;
