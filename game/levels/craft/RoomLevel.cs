@@ -39,6 +39,12 @@ public abstract class RoomLevel : BaseLevel
     protected override void Start()
     {
         base.Start();
+        OpenPreview();
+    }
+
+    /// <summary>The opening: the box hidden, the preview at its start size, the zoom-in 0.75 s later.</summary>
+    protected virtual void OpenPreview()
+    {
         var hidden = BoxHiddenAtStart;
         if (hidden != null) hidden.SetActive(false);
         var fake = tfLvFake!;

@@ -51,12 +51,16 @@ internal static class RoomScene
         SceneParts.Sprite(name, parent, Assets.LoadSprite(artFolder + art + ".svg"), position, order);
 
     /// <summary>The packed room that zooms in at the start; its picture lies where the room will show.</summary>
-    public static Transform Preview(string artFolder, string art, Vector3 roomPosition)
+    public static Transform Preview(string artFolder, string art, Vector3 roomPosition) =>
+        Preview(artFolder, art, roomPosition, PreviewPictureScale, Vector3.zero);
+
+    /// <summary>The packed room with its picture at a scale and offset of its own inside the moving object.</summary>
+    public static Transform Preview(string artFolder, string art, Vector3 position, float pictureScale, Vector3 pictureOffset)
     {
         var fake = new GameObject("LvFake");
-        fake.transform.position = roomPosition;
-        var picture = Picture(artFolder, art, "Picture", fake.transform, Vector3.zero, OrderPreview);
-        picture.transform.localScale = new Vector3(PreviewPictureScale, PreviewPictureScale, 1f);
+        fake.transform.position = position;
+        var picture = Picture(artFolder, art, "Picture", fake.transform, pictureOffset, OrderPreview);
+        picture.transform.localScale = new Vector3(pictureScale, pictureScale, 1f);
         return fake.transform;
     }
 

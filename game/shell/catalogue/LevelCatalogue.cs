@@ -46,6 +46,7 @@ public static class LevelCatalogue
         new(30, "Underwater (levels/craft/underwater)"),
         new(31, "Takoyaki (levels/craft/takoyaki)"),
         new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
+        new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),

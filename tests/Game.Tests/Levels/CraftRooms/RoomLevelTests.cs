@@ -77,6 +77,7 @@ public class RoomLevelTests
     [InlineData(30, true)]
     [InlineData(31, true)]
     [InlineData(33, true)]
+    [InlineData(35, false)]
     public void The_key_T_wins_only_in_development_runs_of_the_rooms_that_have_it(int number, bool hasKey)
     {
         var run = RoomRun.Start(number);
