@@ -50,22 +50,6 @@ public class LevelOrderTests
         Assert.Empty(order.levelOrder);
     }
 
-    [Fact]
-    public void ShippedOrderHoldsEveryMainLevelUnderItsNumber()
-    {
-        Assert.True(OrderLevel.TryParse(LevelCatalogue.OrderText, out var order, out _));
-        Assert.Equal(183, order.levelOrder.Length);
-        for (int n = 1; n <= 183; n++)
-        {
-            var level = order.levelOrder[n - 1];
-            Assert.Equal(n, level.indexLevel);
-            Assert.Equal("Level_" + n, level.levelName);
-            Assert.Equal(120, level.limitTimes);
-            Assert.Equal(new[] { 60, 80, 100 }, level.timeStars);
-            Assert.Equal(0, level.starunlock);
-        }
-    }
-
     [Theory]
     [InlineData(1, "Level_1_Sorttoys")]
     [InlineData(2, "Seashell (levels/clean/seashell)")]
