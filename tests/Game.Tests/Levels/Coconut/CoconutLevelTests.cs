@@ -12,7 +12,7 @@ public class CoconutLevelTests
     public void Bags_poured_into_the_coconut_bring_the_water_and_the_last_piece_wins_after_a_longer_wait()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Coconut>();
+        var level = run.Find<global::Coconut>();
         run.H.RunFor(RoomRun.OpeningSeconds);
         Assert.Equal(0f, level.spWave!.color.a);
 
@@ -40,9 +40,9 @@ public class CoconutLevelTests
     [Fact]
     public void The_water_laps_even_with_the_sound_switched_off()
     {
-        var h = GameHost.Start("Level_27", new Dictionary<string, object> { [DataKeynames.levelUnlocked] = Number, [DataKeynames.statusSound] = 0 });
-        h.Frame();
-        var level = h.FindOne<global::Coconut>()!;
+        var run = RoomRun.Start(Number, new Dictionary<string, object> { [DataKeynames.statusSound] = 0 });
+        var h = run.H;
+        var level = run.Find<global::Coconut>();
         level.ShowWater();
         h.Frame();
         Assert.True(level.audioSource!.isPlaying);
@@ -52,11 +52,10 @@ public class CoconutLevelTests
     public void A_bag_still_full_keeps_the_level_open()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Coconut>();
+        var level = run.Find<global::Coconut>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables.Where(s => s.name != "BagWater2"));
-        run.H.RunFor(5);
 
         run.AssertNoWin();
     }

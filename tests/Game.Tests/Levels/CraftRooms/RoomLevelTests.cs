@@ -24,7 +24,7 @@ public class RoomLevelTests
     public void The_box_of_pieces_shows_only_when_the_preview_has_zoomed_in(int number, double zoom)
     {
         var run = RoomRun.Start(number);
-        var level = run.Level<RoomLevel>();
+        var level = run.Find<RoomLevel>();
         var piece = level.snappables[0];
         var fake = level.tfLvFake!;
         Assert.Equal(1.55f, fake.localScale.x, 3);
@@ -53,7 +53,7 @@ public class RoomLevelTests
     public void Two_last_pieces_landing_together_end_the_level_once(int number)
     {
         var run = RoomRun.Start(number);
-        var level = run.Level<RoomLevel>();
+        var level = run.Find<RoomLevel>();
         run.H.RunFor(RoomRun.OpeningSeconds);
         run.PlaceAll(level.snappables.Take(level.snappables.Length - 2));
 

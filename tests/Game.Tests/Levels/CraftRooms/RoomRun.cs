@@ -11,24 +11,25 @@ internal sealed class RoomRun
     /// <summary>The zoom-in of the packed preview has ended by then for every room.</summary>
     public const double OpeningSeconds = 1.9;
 
-    public required HeadlessHost H;
-    public required int Number;
+    public required LevelPlay Level;
     public readonly List<float> Wins = new();
     public int Checks;
 
-    public GamePlayController Play => GamePlayController.instance!;
+    public HeadlessHost H => Level.H;
+    public int Number => Level.Level;
+    public GamePlayController Play => Level.Shell;
 
-    public static RoomRun Start(int number)
+    public static RoomRun Start(int number, Dictionary<string, object>? extra = null)
     {
-        var h = GameHost.Start("Level_" + number, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = number });
-        h.Frame();
-        var run = new RoomRun { H = h, Number = number };
+        var play = LevelPlay.Start(number, extra);
+        var h = play.H;
+        var run = new RoomRun { Level = play };
         EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Now));
         EventDispatcher.Instance.RegisterListener(EventID.CheckLevelWin, _ => run.Checks++);
         return run;
     }
 
-    public T Level<T>() where T : class => H.FindOne<T>()!;
+    public T Find<T>() where T : class => H.FindOne<T>()!;
 
     public Snappable Piece(string id) => H.FindAll<Snappable>().Single(s => s.name == id);
 
@@ -49,24 +50,17 @@ internal sealed class RoomRun
         foreach (var p in pieces) Place(p);
     }
 
-    /// <summary>The shell's result of a won level: popup, stars kept, the next level open.</summary>
+    /// <summary>The shell's result of a level won once, quickly: the popup, three stars, the next level open.</summary>
     public void AssertShellWin()
     {
+        Level.AssertWon(stars: 3);
         Assert.Single(Wins);
-        Assert.True(Play.isWin);
-        Assert.True(Play.popupWin!.gameObject.activeSelf);
-        Assert.Equal(3, UserData.GetStarLevel(Number));
-        Assert.Equal(Number + 1, UserData.LevelUnlocked);
     }
 
-    /// <summary>Nothing won: no win posted, the clock still running, nothing saved.</summary>
+    /// <summary>Five more seconds on the clock and nothing won; the clock still runs.</summary>
     public void AssertNoWin()
     {
-        Assert.Empty(Wins);
-        Assert.False(Play.isWin);
+        Level.AssertNotWon(5);
         Assert.True(LevelTimer.instance!.IsRunning);
-        Assert.False(Play.popupWin!.gameObject.activeSelf);
-        Assert.Equal(0, UserData.GetStarLevel(Number));
-        Assert.Equal(Number, UserData.LevelUnlocked);
     }
 }

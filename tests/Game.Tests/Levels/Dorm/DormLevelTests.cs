@@ -12,7 +12,7 @@ public class DormLevelTests
         var run = RoomRun.Start(Number);
         var steps = new List<object?>();
         EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add(p));
-        var level = run.Level<global::Dorm>();
+        var level = run.Find<global::Dorm>();
         return (run, level, steps);
     }
 
@@ -93,8 +93,7 @@ public class DormLevelTests
 
         // Everything that can go in without opening anything: still no win.
         run.PlaceAll(level.snappables.Where(s => s.name is "Bookshelf" or "Desk" or "Bed" or "Rug"));
-        run.H.RunFor(5);
-        Assert.Empty(steps);
         run.AssertNoWin();
+        Assert.Empty(steps);
     }
 }

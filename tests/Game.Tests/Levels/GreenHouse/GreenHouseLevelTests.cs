@@ -11,7 +11,7 @@ public class GreenHouseLevelTests
     public void Every_plant_put_in_its_place_zooms_the_greenhouse_in_and_wins_the_level()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::GreenHouse>();
+        var level = run.Find<global::GreenHouse>();
         Assert.Equal(7, level.snappables.Length);
         var timer = LevelTimer.instance!;
 
@@ -44,14 +44,13 @@ public class GreenHouseLevelTests
     public void A_plant_left_in_the_box_keeps_the_level_open()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::GreenHouse>();
+        var level = run.Find<global::GreenHouse>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables.Where(s => s.name != "Sunflower"));
-        run.H.RunFor(5);
 
-        Assert.False(run.Piece("Sunflower").isComplete);
         run.AssertNoWin();
+        Assert.False(run.Piece("Sunflower").isComplete);
     }
 
     [Fact]

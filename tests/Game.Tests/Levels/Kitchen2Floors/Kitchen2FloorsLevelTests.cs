@@ -11,8 +11,8 @@ public class Kitchen2FloorsLevelTests
     public void Both_floors_furnished_the_camera_closes_in_on_the_corgi_the_pot_pops_and_the_level_is_won()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Kitchen2Floors>();
-        var ending = run.Level<AnimEndingKF>();
+        var level = run.Find<global::Kitchen2Floors>();
+        var ending = run.Find<AnimEndingKF>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables);
@@ -45,13 +45,12 @@ public class Kitchen2FloorsLevelTests
     public void The_sink_left_in_the_box_keeps_the_level_open()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Kitchen2Floors>();
+        var level = run.Find<global::Kitchen2Floors>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables.Where(s => s.name != "Sink"));
-        run.H.RunFor(5);
 
         run.AssertNoWin();
-        Assert.False(run.Level<AnimEndingKF>().fxSmoke!.activeSelf);
+        Assert.False(run.Find<AnimEndingKF>().fxSmoke!.activeSelf);
     }
 }

@@ -11,7 +11,7 @@ public class MusicRoomLevelTests
     public void The_crate_opens_the_instruments_come_out_and_the_last_one_in_place_wins()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::MusicRoom>();
+        var level = run.Find<global::MusicRoom>();
 
         // The lid opens with the zoom, 0.75 s in; the instruments follow when the 1 s zoom ends.
         run.H.RunFor(0.8);
@@ -33,11 +33,10 @@ public class MusicRoomLevelTests
     public void The_drum_left_in_the_crate_keeps_the_level_open()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::MusicRoom>();
+        var level = run.Find<global::MusicRoom>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables.Where(s => s.name != "Drum"));
-        run.H.RunFor(5);
 
         run.AssertNoWin();
     }

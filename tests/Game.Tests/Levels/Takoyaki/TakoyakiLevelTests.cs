@@ -11,7 +11,7 @@ public class TakoyakiLevelTests
     public void The_shop_set_up_closes_in_falls_dark_and_wins()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Takoyaki>();
+        var level = run.Find<global::Takoyaki>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables);
@@ -38,7 +38,7 @@ public class TakoyakiLevelTests
     public void The_cabinet_shuts_at_the_check_after_its_last_piece_even_with_the_shop_unfinished()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Takoyaki>();
+        var level = run.Find<global::Takoyaki>();
         run.H.RunFor(RoomRun.OpeningSeconds);
         Assert.Equal(3, level.snappCabinet.Length);
 
@@ -62,7 +62,6 @@ public class TakoyakiLevelTests
         Assert.All(level.snappCabinet, s => Assert.True(s.GetComponent<SpriteRenderer>()!.sortingOrder < -16));
 
         run.PlaceAll(level.snappables.Where(s => !level.snappCabinet.Contains(s) && s.name != "Stool"));
-        run.H.RunFor(5);
         run.AssertNoWin();
     }
 }

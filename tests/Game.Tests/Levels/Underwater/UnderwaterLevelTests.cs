@@ -11,7 +11,7 @@ public class UnderwaterLevelTests
     public void The_sea_room_furnished_zooms_in_and_wins()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Underwater>();
+        var level = run.Find<global::Underwater>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.PlaceAll(level.snappables);
@@ -30,7 +30,7 @@ public class UnderwaterLevelTests
     public void A_tap_on_the_open_clam_shuts_it_over_the_necklace_and_is_no_step_of_the_win()
     {
         var run = RoomRun.Start(Number);
-        var level = run.Level<global::Underwater>();
+        var level = run.Find<global::Underwater>();
         run.H.RunFor(RoomRun.OpeningSeconds);
 
         run.H.Tap(level.srTableOpen!.gameObject);
@@ -41,7 +41,6 @@ public class UnderwaterLevelTests
         Assert.False(LevelTimer.instance!.IsRunning);
 
         run.PlaceAll(level.snappables.Where(s => s.name != "CoralLamp"));
-        run.H.RunFor(5);
         run.AssertNoWin();
     }
 }
