@@ -116,15 +116,11 @@ public sealed class MaxManager : Script
         m.LoadFailed += OnMRecLoadFailed;
         m.RevenuePaid += OnMRecRevenuePaid;
 
-        float d = AdMediation.ScreenDensity;
         var safe = Screen.safeArea;
-        float w = safe.width, h = safe.height;
-        Debug.Log("screenWidth = " + Text(w));
-        Debug.Log("screenHeight = " + Text(h));
-        // 300x250 points, centred, its bottom edge 80 points above the bottom of the safe area.
-        int x = (int)((w - 300f * d) * 0.5f / d);
-        int y = (int)((h - 250f * d - 80f * d) / d);
-        AdMediation.CreateMRec(mrecAdUnitId, x, y);
+        Debug.Log("screenWidth = " + Text(safe.width));
+        Debug.Log("screenHeight = " + Text(safe.height));
+        var at = AdLayout.MRecPoints();
+        AdMediation.CreateMRec(mrecAdUnitId, at.x, at.y);
     }
 
     private void OnMRecLoaded(string unit, AdInfo info)

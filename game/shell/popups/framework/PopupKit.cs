@@ -8,6 +8,11 @@ namespace Game.Shell;
 internal static class PopupKit
 {
     public const float RibbonHeight = 150f;
+
+    /// <summary>How far the title ribbon reaches above the panel's top edge.</summary>
+    public const float RibbonOverhang = RibbonRise + RibbonHeight / 2f;
+
+    private const float RibbonRise = 40f;
     public const int TitleSize = 64;
     public const int BodySize = 36;
     public const float PanelBorder = 60f;
@@ -21,13 +26,25 @@ internal static class PopupKit
     {
         var root = UiKit.Stretch(name, parent);
         var backdrop = UiKit.Backdrop(root);
-        var panel = Panel("Content", root, panelSize);
+        var stage = UiKit.Stretch("Stage", root);
+        var panel = Panel("Content", stage, panelSize);
         var anim = root.gameObject.AddComponent<AnimationPopup>();
         anim.background = backdrop;
         anim.content = panel;
         anim.animationType = type;
         if (title != null) Ribbon(panel, title);
+        ClearOfAdBox(root, stage, panel, title != null ? RibbonOverhang : 0f);
         return anim;
+    }
+
+    /// <summary>Keeps the panel (in its stage) out from under the medium-rectangle advertisement.</summary>
+    public static AdBoxClearance ClearOfAdBox(RectTransform root, RectTransform stage, RectTransform panel, float overhangTop)
+    {
+        var clearance = root.gameObject.AddComponent<AdBoxClearance>();
+        clearance.stage = stage;
+        clearance.panel = panel;
+        clearance.overhangTop = overhangTop;
+        return clearance;
     }
 
     /// <summary>A white panel of any size: the skin's panel stretched by its corners.</summary>
@@ -44,7 +61,7 @@ internal static class PopupKit
     /// <summary>The orange title ribbon across the top edge of a panel.</summary>
     public static Text Ribbon(RectTransform panel, string title)
     {
-        var ribbon = UiKit.Image("Ribbon", panel, "ui/popup_ribbon.svg", UiKit.Top, new Vector2(0, 40), new Vector2(760, RibbonHeight),
+        var ribbon = UiKit.Image("Ribbon", panel, "ui/popup_ribbon.svg", UiKit.Top, new Vector2(0, RibbonRise), new Vector2(760, RibbonHeight),
             UiKit.Centre);
         return UiKit.Label("Title", ribbon.transform, title, TitleSize, UiKit.Centre, new Vector2(0, 10), new Vector2(600, 110),
             outline: UiKit.OrangeDark);
