@@ -46,6 +46,7 @@ public sealed class MaxManager : Script
     public string reward_type = "";
 
     [NoClone] private bool subscribed;
+    [NoClone] private bool bannerAsked;
 
     private static RemoteConfigData Config => GameServiceController.instance.gameConfig.remoteConfig;
 
@@ -170,9 +171,10 @@ public sealed class MaxManager : Script
         b.RevenuePaid += OnBannerRevenuePaid;
     }
 
+    // A banner that loads before anyone asked for one waits: the splash asks for it once its loading is done.
     private void OnBannerLoaded(string unit, AdInfo info)
     {
-        if (Bridge.canShowBanner) ShowBanner();
+        if (Bridge.canShowBanner && bannerAsked) ShowBanner();
     }
 
     private void OnBannerLoadFailed(string unit, AdErrorInfo error) => Debug.Log("Error: " + error.Message);
@@ -185,6 +187,7 @@ public sealed class MaxManager : Script
 
     public void ShowBanner()
     {
+        bannerAsked = true;
         var bridge = Bridge;
         if (bridge.isRemoveAds || bridge.IsBannerShowing || bridge.IsMRECsShowing) return;
         AdMediation.ShowBanner(bannerAdUnitId);
