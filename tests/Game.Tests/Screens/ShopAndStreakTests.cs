@@ -1,5 +1,6 @@
 using Game.Shell;
 using Game.Tests.Flow;
+using Game.Tests.Popups;
 
 namespace Game.Tests.Screens;
 
@@ -42,6 +43,59 @@ public class ShopAndStreakTests
         Assert.Equal(before + seconds, timer.timeLimit);
         Assert.False(popup.gameObject.activeSelf);
         Assert.False(popup.addPower!.isRunning);
+    }
+
+    private static Rect ScreenRect(Component c)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)c.transform).GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners.Min(p => p.x), corners.Min(p => p.y), corners.Max(p => p.x), corners.Max(p => p.y));
+    }
+
+    /// <summary>The seconds label a streak picture shows (the one of the picture on screen).</summary>
+    private static string ShownSeconds(GameObject popup) =>
+        popup.GetComponentsInChildren<Text>().Single(t => t.name == "TextTimeStreak" && t.gameObject.activeInHierarchy).text;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryStreakViewTellsTheSecondsTheClockGets(int streak)
+    {
+        var h = LevelWithStreak(streak);
+        var play = FlowHost.Play;
+        var popup = play.popupPower!.GetComponent<PopupPower>()!;
+        h.RunFor(0.75 + 0.5);
+
+        // The ladder: one label per streak, none over a clock or another label.
+        var cells = popup.GetComponentInChildren<ViewStreak>()!.cellStreaks;
+        var labels = cells.Select(c => c.GetComponentsInChildren<Text>().Single(t => t.name == "TextBonus")).ToArray();
+        var ladder = labels.Select(l => l.text).ToArray();
+        Assert.Equal(new[] { "+5s", "+10s", "+20s", "+20s" }, ladder);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            foreach (var icon in cells[i].GetComponentsInChildren<Image>(true).Where(im => im.name == "Icon"))
+                Assert.False(ScreenRect(labels[i]).Overlaps(ScreenRect(icon)), $"cell {i + 1}: the label lies over the clock");
+            if (i > 0) Assert.False(ScreenRect(labels[i]).Overlaps(ScreenRect(labels[i - 1])), $"cells {i} and {i + 1}: labels overlap");
+        }
+
+        // The clock gets what the ladder shows for this streak.
+        var timer = play.levelTimer!;
+        int before = timer.timeLimit;
+        h.Tap(popup.btPlay!.gameObject);
+        h.RunFor(1.5);
+        Assert.Equal("+" + (timer.timeLimit - before) + "s", ladder[streak - 1]);
+
+        // Leaving or timing out puts the next level's bonus at stake: the ladder's next step.
+        string atStake = ladder[Math.Min(streak, 3)];
+        var pause = PopupHost.Open<PopupSetting>(h, play.popupSetting);
+        h.Tap(pause.btHome!.gameObject);
+        h.RunFor(0.4);
+        Assert.Equal(atStake, ShownSeconds(play.popupConfirmOut_Home!));
+        play.popupConfirmOut_Home!.SetActive(false);
+        var timeOut = PopupHost.Open<PopupTimeOut>(h, play.popupTimeOut!.gameObject);
+        Assert.Equal(atStake, ShownSeconds(timeOut.gameObject));
     }
 
     [Fact]

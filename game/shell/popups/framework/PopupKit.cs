@@ -130,6 +130,24 @@ internal static class PopupKit
         UiKit.Image("Ad", t, "ui/icon_ad.svg", new Vector2(1f, 0.5f), new Vector2(-100, 4), new Vector2(84, 84), UiKit.Centre);
     }
 
+    /// <summary>
+    /// The streak pictures of the time-out and leave-confirm popups, centred at a point of the parent:
+    /// a clock with the next level's bonus for a short streak, the several rewards of a long one with
+    /// theirs. The short streak's label is set as the popup opens.
+    /// </summary>
+    public static (GameObject Single, Text Seconds, GameObject Multi) StreakPictures(Transform parent, Vector2 at)
+    {
+        var single = UiKit.Image("ImageRewardSingle", parent, "ui/streak_single.svg", UiKit.Centre, at + new Vector2(-80, 0),
+            new Vector2(288, 240));
+        var seconds = UiKit.Label("TextTimeStreak", single.transform, PopupRules.StreakSecondsText(1), 64, UiKit.Centre,
+            new Vector2(310, -10), new Vector2(200, 100), color: UiKit.OrangeDark);
+        var multi = UiKit.Image("ImageRewardMultil", parent, "ui/streak_multi.svg", UiKit.Centre, at + new Vector2(-100, 0),
+            new Vector2(480, 240));
+        UiKit.Label("TextTimeStreak", multi.transform, PopupRules.StreakSecondsText(PopupRules.StreakBonusSeconds.Length), 64, UiKit.Centre,
+            new Vector2(350, -10), new Vector2(200, 100), color: UiKit.OrangeDark);
+        return (single.gameObject, seconds, multi.gameObject);
+    }
+
     public static void Bounce(Button button) => button.gameObject.AddComponent<AnimationButton>().buttonMe = button;
 
     /// <summary>Hides a popup by its frame when it has one, else switches it off.</summary>
