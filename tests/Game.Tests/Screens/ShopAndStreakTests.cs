@@ -130,6 +130,64 @@ public class ShopAndStreakTests
         }
     }
 
+    /// <summary>The picture is drawn: switched on, in an active object and not faded out by a group above it.</summary>
+    private static bool Drawn(Graphic g)
+    {
+        if (!g.enabled || !g.gameObject.activeInHierarchy) return false;
+        float alpha = g.color.a;
+        for (var t = g.transform; t != null; t = t.parent)
+            if (t.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+        return alpha > 0.01f;
+    }
+
+    [Fact]
+    public void TheShopSellsOnlyCoinsShowsTheBalanceAndStandsInForThePopupBelowIt()
+    {
+        var h = ScreensHost.Home(ScreensHost.Prefs((DataKeynames.countCoin, 30), (DataKeynames.passVideo, 1)));
+        h.TapCell(2);
+        var unlock = h.FindOne<HomeScreen>()!.popupUnlockLevelNormal!;
+        h.RunFor(ScreensHost.Entrance);
+        h.Tap(unlock.GetComponent<PopupUnlockLevel>()!.btUnlockCoin!.gameObject);
+        h.RunFor(ScreensHost.Entrance);
+        var shop = Helper.instance.popupShop!.GetComponent<PopupShop>()!;
+        Assert.True(shop.gameObject.activeSelf);
+
+        // Every button of the shop does something: the free coins and the close.
+        var buttons = shop.GetComponentsInChildren<Selectable>().Where(b => b.gameObject.activeInHierarchy).Select(b => b.name).Order();
+        Assert.Equal(new[] { "ButtonClose", "ButtonWatchVideo" }, buttons);
+        // ...and no card offers what cannot be bought here.
+        var cards = Enumerable.Range(0, shop.contentScroll!.childCount).Select(i => shop.contentScroll.GetChild(i))
+            .Where(c => c.gameObject.activeSelf).ToList();
+        Assert.All(cards, c => Assert.NotEmpty(c.GetComponentsInChildren<Selectable>()));
+
+        // The balance is in the shop, over its dim, and follows what the shop pays.
+        var balance = shop.GetComponentInChildren<ViewCoin>()!;
+        Assert.True(Drawn(balance.textCoin!));
+        Assert.Equal("30", balance.textCoin!.text);
+
+        // One dim, the shop's; nothing of the popup below shows through.
+        var dims = h.FindAll<Image>(false).Where(i => i.name == "Backdrop" && Drawn(i)).ToList();
+        Assert.Single(dims);
+        Assert.True(dims[0].transform.IsChildOf(shop.transform));
+        Assert.DoesNotContain(unlock.GetComponentsInChildren<Graphic>(), Drawn);
+
+        h.Tap(shop.btWatchVideo!.gameObject);
+        h.RunFor(ScreensHost.Entrance);
+        Assert.Equal("80", balance.textCoin.text);
+        h.Tap(h.Find("ButtonCollect")!);
+        h.RunFor(ScreensHost.Entrance);
+
+        // Closed, the shop gives the popup below back as it was, and it takes taps again.
+        h.Tap(shop.GetComponentsInChildren<Button>().Single(b => b.name == "ButtonClose").gameObject);
+        h.RunFor(ScreensHost.Entrance);
+        Assert.False(shop.gameObject.activeSelf);
+        var close = unlock.GetComponentsInChildren<Button>().Single(b => b.name == "ButtonClose");
+        Assert.True(Drawn(close.image!));
+        h.Tap(close.gameObject);
+        h.RunFor(ScreensHost.Entrance);
+        Assert.False(unlock.activeSelf);
+    }
+
     [Theory]
     [InlineData(3, PopupReceiveReward.PanelHeightSmall)]
     [InlineData(4, PopupReceiveReward.PanelHeightLarge)]
