@@ -17,6 +17,7 @@ public sealed class AppOptions
           --mute              do not open the sound device
           --seed N            seed of the game's random numbers (default: from the clock)
           --dev               turn on the development shortcuts (keys that win a level or skip a step)
+          --frame-delay MS    development: make every frame MS milliseconds longer, as on a slow machine
           --help              show this text
         """;
 
@@ -28,6 +29,7 @@ public sealed class AppOptions
     public bool Mute { get; private set; }
     public bool Dev { get; private set; }
     public int? Seed { get; private set; }
+    public int FrameDelayMs { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>The scene to start at: a level, a named scene, or build index 0.</summary>
@@ -86,6 +88,10 @@ public sealed class AppOptions
                 case "--frames":
                     if (Number(Value(), 1) is not { } frames) return Fail(out error, "--frames needs a count from 1");
                     o.Frames = frames;
+                    break;
+                case "--frame-delay":
+                    if (Number(Value(), 0) is not { } delay) return Fail(out error, "--frame-delay needs milliseconds from 0");
+                    o.FrameDelayMs = delay;
                     break;
                 case "--seed":
                     if (Number(Value(), int.MinValue) is not { } seed) return Fail(out error, "--seed needs a whole number");

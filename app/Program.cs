@@ -38,6 +38,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.Frames ?? DefaultScreenshotFrames,
             StopAfterFrames = options.ScreenshotPath == null ? options.Frames : null,
+            FrameDelayMs = options.FrameDelayMs,
         });
         if (window == null) return 1;
 
