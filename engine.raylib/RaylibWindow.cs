@@ -95,15 +95,18 @@ public sealed class RaylibWindow : IDisposable
         var before = host.Renderer;
         host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
         RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
-        input = new InputPump(host.InputFeed);
+        input?.Dispose();
+        input = new InputPump(host.InputFeed, host.Mouse);
     }
 
     /// <summary>One frame of an attached host, <paramref name="dt"/> seconds after the last: input, the engine's frame, sound, the picture.</summary>
     public void Frame(EngineHost host, double dt)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
-        input?.Poll(box, Screen.height, (float)dt);
+        input?.Poll(box, (float)dt);
         host.Frame(dt);
+        // The input waits in the display's queue meanwhile, as it does behind a slow frame.
+        if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
         audio.Update();
         long start = Stopwatch.GetTimestamp();
         Present(box);
@@ -156,6 +159,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        input?.Dispose();
         audio.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

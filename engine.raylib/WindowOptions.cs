@@ -25,6 +25,9 @@ public sealed class WindowOptions
     public float RasterScale =>
         ScreenshotPath != null ? 1f : Letterbox.Fit(Width, Height, EngineInfo.ReferenceWidth, EngineInfo.ReferenceHeight).Scale;
 
+    /// <summary>Milliseconds added to every frame (development: the game as on a slow machine).</summary>
+    public int FrameDelayMs { get; set; }
+
     /// <summary>Finds the regular (false) or bold (true) font file; null uses the system search.</summary>
     public Func<bool, string?>? FontLocator { get; set; }
 }
