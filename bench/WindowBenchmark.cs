@@ -38,6 +38,7 @@ public static class WindowBenchmark
             using (var window = RaylibWindow.Open(new WindowOptions { Width = Width, Height = Height, Mute = true, Title = "Corgi Puzzle benchmark" }))
             {
                 if (window == null) return 1;
+                window.Show();
                 window.SetFrameRateCap(0);
                 Engine.Debug.Sink = null;
                 for (int i = 0; i < Warmup; i++) window.PresentEmpty();

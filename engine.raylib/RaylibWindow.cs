@@ -35,7 +35,8 @@ public sealed class RaylibWindow : IDisposable
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until its first frame is drawn, so it never shows black while the game starts.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(135, 240);
         // Escape belongs to the game (it is the back button), not to raylib's quit.
@@ -79,7 +80,10 @@ public sealed class RaylibWindow : IDisposable
             last = now;
             Frame(host, dt);
             if (++frames == 1)
+            {
+                Show();
                 Debug.Log($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+            }
 
             if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
                 return renderer.SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
@@ -115,6 +119,14 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>How long the last frame took to draw and present its picture (the rest is the engine's own work).</summary>
     public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Shows the window (it opens hidden), with the last frame drawn in it.</summary>
+    public void Show()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.HiddenWindow)) return;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height));
+    }
 
     /// <summary>A frame with nothing in it, cleared and presented: what every frame costs at the least.</summary>
     public void PresentEmpty()
