@@ -10,6 +10,9 @@ public class EngineHost
 
     public HostOptions Options { get; }
     public InputFeed InputFeed { get; } = new();
+
+    /// <summary>The mouse, translated into the feed's fingers the same way in the window and in tests.</summary>
+    public MousePointer Mouse { get; }
     public DrawList DrawList => RenderSystem.Current;
 
     /// <summary>The window backend's renderer, called with each frame's draw list.</summary>
@@ -18,6 +21,7 @@ public class EngineHost
     protected EngineHost(HostOptions options)
     {
         Options = options;
+        Mouse = new MousePointer(InputFeed);
     }
 
     public static EngineHost Start(string? firstScene, HostOptions options)

@@ -11,6 +11,7 @@ public sealed class HeadlessHost : EngineHost
     private HeadlessHost(HostOptions options) : base(options)
     {
         Pointer = new PointerDriver(this);
+        RawMouse = new RawMouseDriver(this);
         Keys = new KeyDriver(this);
         Time = new TimeControl();
     }
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : EngineHost
     public double FrameSeconds => 1.0 / Options.Fps;
 
     public PointerDriver Pointer { get; }
+    public RawMouseDriver RawMouse { get; }
     public KeyDriver Keys { get; }
     public TimeControl Time { get; }
 
@@ -91,13 +93,20 @@ public sealed class HeadlessHost : EngineHost
     {
         var found = GameObject.Find(nameOrPath);
         if (found != null) return found;
-        // Fall back to inactive objects, so tests can reach steps that are not shown yet.
+        // Fall back to inactive objects, so tests can reach steps that are not shown yet: a path
+        // first, then a name in the scene being played before one on the objects that outlive it.
+        var path = nameOrPath.TrimStart('/');
+        GameObject? persistent = null;
+        var active = SceneManager.GetActiveScene();
         foreach (var go in World.AllObjects)
         {
             if (go.destroyed) continue;
-            if (PathOf(go) == nameOrPath.TrimStart('/') || (!nameOrPath.Contains('/') && go.name == nameOrPath)) return go;
+            if (PathOf(go) == path) return go;
+            if (nameOrPath.Contains('/') || go.name != nameOrPath) continue;
+            if (go.scene == active) return go;
+            persistent ??= go;
         }
-        return null;
+        return persistent;
     }
 
     public static string PathOf(GameObject go)
@@ -171,19 +180,33 @@ public sealed class HeadlessHost : EngineHost
 
     public TouchDriver Touch(int fingerId) => new(this, fingerId);
 
+    /// <summary>
+    /// The mouse as a player moves it in the window (left button, right button, wheel), going through
+    /// the same <see cref="MousePointer"/> as the window's, so the game sees the same fingers.
+    /// </summary>
     public sealed class PointerDriver(HeadlessHost host)
     {
-        public Vector2 Position => host.InputFeed.MousePosition;
+        public Vector2 Position => host.Mouse.Position;
 
+        /// <summary>The left button goes down (after moving there, when a point is given).</summary>
         public void Down(Vector3? world = null, Vector2? screen = null) =>
-            host.InputFeed.MouseDown(Resolve(world, screen) ?? Position);
+            host.Mouse.LeftDown(Resolve(world, screen) ?? Position);
 
         public void Up(Vector3? world = null, Vector2? screen = null) =>
-            host.InputFeed.MouseUp(Resolve(world, screen) ?? Position);
+            host.Mouse.LeftUp(Resolve(world, screen) ?? Position);
+
+        /// <summary>The right button: a second finger that stays where it went down.</summary>
+        public void RightDown(Vector3? world = null, Vector2? screen = null) =>
+            host.Mouse.RightDown(Resolve(world, screen) ?? Position);
+
+        public void RightUp() => host.Mouse.RightUp(Position);
+
+        /// <summary>Wheel notches (y up), seen by the next frame.</summary>
+        public void Wheel(float notches) => host.Mouse.Wheel(new Vector2(0, notches));
 
         /// <summary>Moves without stepping a frame.</summary>
         public void Move(Vector3? world = null, Vector2? screen = null) =>
-            host.InputFeed.MouseMove(Resolve(world, screen) ?? Position);
+            host.Mouse.Move(Resolve(world, screen) ?? Position);
 
         /// <summary>Moves in a straight line over the given frames, stepping each one.</summary>
         public void MoveTo(Vector3? world = null, Vector2? screen = null, int frames = 10)
@@ -193,7 +216,7 @@ public sealed class HeadlessHost : EngineHost
             frames = Math.Max(1, frames);
             for (int i = 1; i <= frames; i++)
             {
-                host.InputFeed.MouseMove(Vector2.LerpUnclamped(from, to, i / (float)frames));
+                host.Mouse.Move(Vector2.LerpUnclamped(from, to, i / (float)frames));
                 host.Frame();
             }
         }
@@ -206,6 +229,17 @@ public sealed class HeadlessHost : EngineHost
 
         private Vector2? Resolve(Vector3? world, Vector2? screen) =>
             screen ?? (world is { } w ? host.WorldToScreen(w) : null);
+    }
+
+    /// <summary>
+    /// The feed's mouse branch without fingers, which no window produces: a press and a release
+    /// before one frame both show in that frame. Only for tests of that branch itself.
+    /// </summary>
+    public sealed class RawMouseDriver(HeadlessHost host)
+    {
+        public void Down(Vector2 screen) => host.InputFeed.RawMouseDown(screen);
+        public void Up(Vector2 screen) => host.InputFeed.RawMouseUp(screen);
+        public void Move(Vector2 screen) => host.InputFeed.MouseMove(screen);
     }
 
     public sealed class TouchDriver(HeadlessHost host, int id)

@@ -35,16 +35,21 @@ public sealed class InputFeed
 
     // ---- mouse / primary pointer ----
 
+    /// <summary>The hover point: the pointer's position while no finger is down.</summary>
     public void MouseMove(Vector2 screen) => mousePos = screen;
 
-    public void MouseDown(Vector2 screen)
+    /// <summary>
+    /// A mouse button as a pointer without fingers (the window and the test pointer use fingers,
+    /// through <see cref="MousePointer"/>): a press and a release before one frame both show in it.
+    /// </summary>
+    public void RawMouseDown(Vector2 screen)
     {
         mousePos = screen;
         if (!mouseHeld) mouseDownEvents++;
         mouseHeld = true;
     }
 
-    public void MouseUp(Vector2 screen)
+    public void RawMouseUp(Vector2 screen)
     {
         mousePos = screen;
         if (mouseHeld) mouseUpEvents++;
@@ -161,9 +166,10 @@ public sealed class InputFeed
             if (finger.Pending.Count > 0)
             {
                 // One phase change per frame and finger: a touch that began and ended before the
-                // same frame shows Began now and Ended next frame.
+                // same frame shows Began now and Ended next frame. Moves run together, and a move
+                // just before the lift is the lift at its point, as a touch screen reports it.
                 var (p, pos) = finger.Pending.Dequeue();
-                while (p == TouchPhase.Moved && finger.Pending.Count > 0 && finger.Pending.Peek().Phase == TouchPhase.Moved)
+                while (p == TouchPhase.Moved && finger.Pending.Count > 0 && finger.Pending.Peek().Phase is TouchPhase.Moved or TouchPhase.Ended)
                     (p, pos) = finger.Pending.Dequeue();
                 finger.Position = pos;
                 phase = p;

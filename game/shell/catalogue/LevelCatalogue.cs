@@ -5,6 +5,9 @@ namespace Game.Shell;
 /// level already carries in its name are kept; every other level takes the lowest free number when
 /// it is built, and the choice is written here, with the level's name, for good (saved stars and
 /// unlocks are stored per number). Scenes are "Level_" and the number unless an entry names its own.
+/// A number whose scene is not registered yet (not built, or with no level of its own at all) replays
+/// a built level in the shipped order, so every number can be played; it takes its own scene as soon
+/// as that scene is registered.
 /// </summary>
 public static class LevelCatalogue
 {
@@ -35,11 +38,18 @@ public static class LevelCatalogue
         new(18, "Level_18_StainedGlass"),
         new(20, "Level_20_SortMakeup"),
         new(21, "Level_21_ElectricWires"),
+        new(22, "GreenHouse (levels/craft/green-house)"),
         new(23, "Level_23_DeskSort"),
         new(24, "Level_24_JigsawPuzzleDog"),
+        new(25, "MusicRoom (levels/craft/music-room)"),
         new(26, "Level_26_DinningTableTD"),
+        new(27, "Coconut (levels/craft/coconut)"),
         new(28, "Level_28_FruitFill"),
         new(29, "Level_29_Sort_Rubbish"),
+        new(30, "Underwater (levels/craft/underwater)"),
+        new(31, "Takoyaki (levels/craft/takoyaki)"),
+        new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
+        new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),
@@ -130,8 +140,16 @@ public static class LevelCatalogue
         new(183, "Level_183_MovingFrame"),
     };
 
+    /// <summary>A replay gives the player this many seconds less than the level it replays...</summary>
+    public const int ReplayTimeCut = 20;
+
+    /// <summary>...and never less than this many.</summary>
+    public const int ReplayMinLimit = 60;
+
     private static readonly LevelCatalogueEntry[] entries = BuildEntries();
-    private static readonly Lazy<string> orderText = new(() => Json.ToJson(CreateOrder()));
+    private static readonly object orderLock = new();
+    private static int[]? orderBuilt;
+    private static string? orderText;
 
     /// <summary>All main levels; entry n-1 is level n (free numbers have an empty name).</summary>
     public static IReadOnlyList<LevelCatalogueEntry> Entries => entries;
@@ -139,16 +157,57 @@ public static class LevelCatalogue
     /// <summary>The numbers no level has taken yet, lowest first.</summary>
     public static IEnumerable<int> FreeNumbers => entries.Where(e => e.IsFree).Select(e => e.Number);
 
+    /// <summary>
+    /// The levels that are built: those whose own scene is in the scene catalogue, lowest first. A
+    /// level counts from the day its scene is registered; nothing else has to change.
+    /// </summary>
+    public static IReadOnlyList<int> BuiltNumbers => Built();
+
+    public static bool IsBuilt(int number) => Get(number) is { } e && SceneCatalogue.Has(e.SceneName);
+
+    /// <summary>
+    /// The built level whose scene level n plays: n itself when it is built; otherwise, so that no
+    /// number is a dead end, a built level taken in turn (the first unbuilt number replays the first
+    /// built level, the next one the second, and so on round). 0 outside 1..183 or when nothing is built.
+    /// </summary>
+    public static int PlayedLevel(int number) => PlayedLevel(number, Built());
+
+    /// <summary>True when level n has no scene of its own yet and replays a built level.</summary>
+    public static bool IsReplay(int number)
+    {
+        int played = PlayedLevel(number);
+        return played != 0 && played != number;
+    }
+
     /// <summary>The shipped level order text (the default of the remote "swap_lv" value).</summary>
-    public static string OrderText => orderText.Value;
+    public static string OrderText
+    {
+        get
+        {
+            var built = Built();
+            lock (orderLock)
+            {
+                if (orderText == null || orderBuilt == null || !orderBuilt.SequenceEqual(built))
+                {
+                    orderText = Json.ToJson(CreateOrder(built));
+                    orderBuilt = built;
+                }
+                return orderText;
+            }
+        }
+    }
 
     public static LevelCatalogueEntry? Get(int number) => number >= 1 && number <= MaxLevel ? entries[number - 1] : null;
 
-    /// <summary>A fresh order of all main levels.</summary>
-    public static OrderLevel CreateOrder() => new() { levelOrder = entries.Select(e => e.ToDataLevel()).ToArray() };
+    /// <summary>A fresh shipped order: every main level, each unbuilt one replaying a built level.</summary>
+    public static OrderLevel CreateOrder() => CreateOrder(Built());
 
     /// <summary>The shipped record of a main level, or null outside 1..183.</summary>
-    public static DataLevel? ShippedEntry(int number) => Get(number)?.ToDataLevel();
+    public static DataLevel? ShippedEntry(int number)
+    {
+        if (Get(number) == null) return null;
+        return RecordOf(number, PlayedLevel(number, Built()));
+    }
 
     /// <summary>
     /// The record the current level order (remote "swap_lv", else the shipped default) gives level n:
@@ -174,21 +233,48 @@ public static class LevelCatalogue
     }
 
     /// <summary>
-    /// Only scenes in the scene catalogue are loaded. A scene the order names that is not there falls
-    /// back to the shipped scene of that number; when that one is not built either, the load is
-    /// refused (null) and the player stays where they are.
+    /// Only scenes in the scene catalogue are loaded. A scene the order names that is not there gives
+    /// way to the scene the shipped order gives that number (its own, or the level it replays); null
+    /// (logged) only outside 1..183 or when no level is built at all.
     /// </summary>
     public static string? ResolveScene(int number, string? sceneName)
     {
         if (!string.IsNullOrEmpty(sceneName) && SceneCatalogue.Has(sceneName)) return sceneName;
-        var shipped = Get(number)?.SceneName;
+        var shipped = ShippedEntry(number)?.levelName;
         if (shipped != null && SceneCatalogue.Has(shipped))
         {
             Debug.LogWarning($"Level {number}: scene \"{sceneName}\" is not in the scene catalogue; loading the shipped scene \"{shipped}\".");
             return shipped;
         }
-        Debug.LogWarning($"Level {number}: scene \"{sceneName}\" is not in the scene catalogue and the level is not built yet; not loading it.");
+        Debug.LogWarning($"Level {number}: scene \"{sceneName}\" is not in the scene catalogue and the level has no scene to play; not loading it.");
         return null;
+    }
+
+    private static int[] Built() => entries.Where(e => SceneCatalogue.Has(e.SceneName)).Select(e => e.Number).ToArray();
+
+    private static int PlayedLevel(int number, int[] built)
+    {
+        if (Get(number) == null || built.Length == 0) return 0;
+        int i = Array.BinarySearch(built, number);
+        if (i >= 0) return number;
+        // ~i built levels lie below n, so n is unbuilt number (n - 1 - ~i) counted from 0.
+        int turn = number - 1 - ~i;
+        return built[turn % built.Length];
+    }
+
+    private static OrderLevel CreateOrder(int[] built) =>
+        new() { levelOrder = entries.Select(e => RecordOf(e.Number, PlayedLevel(e.Number, built))).ToArray() };
+
+    // A slot with nothing built to play keeps its own record, so the order still names every number.
+    private static DataLevel RecordOf(int number, int played)
+    {
+        var own = entries[number - 1];
+        if (played == 0 || played == number) return own.ToDataLevel();
+        var record = entries[played - 1].ToDataLevel();
+        record.indexLevel = number;
+        record.starunlock = own.StarUnlock;
+        record.limitTimes = Math.Max(ReplayMinLimit, record.limitTimes - ReplayTimeCut);
+        return record;
     }
 
     private static LevelCatalogueEntry[] BuildEntries()

@@ -185,18 +185,22 @@ public sealed class Helper : Script
         if (number > 0) currentLevel = number;
     }
 
-    /// <summary>The level whose order entry (else shipped entry) names this scene; 0 when none does.</summary>
+    /// <summary>
+    /// The level whose order entry (else shipped entry) names this scene; 0 when none does. Replays
+    /// put one scene under several numbers: the number the scene belongs to wins while the order
+    /// gives it that scene, else the first number naming it.
+    /// </summary>
     public static int LevelNumberOfScene(string sceneName)
     {
         if (string.IsNullOrEmpty(sceneName)) return 0;
+        int own = LevelCatalogue.Entries.FirstOrDefault(e => e.SceneName == sceneName)?.Number ?? 0;
         if (OrderLevel.TryParse(GameServiceController.instance.gameConfig.remoteConfig.Swap_lv, out var order, out _))
         {
+            if (own > 0 && own <= order.levelOrder.Length && order.levelOrder[own - 1].levelName == sceneName) return own;
             for (int i = 0; i < order.levelOrder.Length; i++)
                 if (order.levelOrder[i].levelName == sceneName) return i + 1;
         }
-        foreach (var entry in LevelCatalogue.Entries)
-            if (entry.SceneName == sceneName) return entry.Number;
-        return 0;
+        return own;
     }
 
     // ---- scenes ----

@@ -47,20 +47,6 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameAreBothSeen()
-    {
-        bool down = false, up = false;
-        var h = HeadlessHost.Start(() => { });
-        h.Pointer.Down(screen: new Vector2(10, 10));
-        h.Pointer.Up();
-        h.Frame();
-        down = Input.GetMouseButtonDown(0);
-        up = Input.GetMouseButtonUp(0);
-        Assert.True(down && up);
-        Assert.False(Input.GetMouseButton(0));
-    }
-
-    [Fact]
     public void CameraMapsTheLogicalScreenToWorldUnits()
     {
         Camera cam = null!;

@@ -63,11 +63,13 @@ public class SceneFlowTests
         h.Frames(2);
         Assert.Equal("Level_5", h.Scene.name);
 
-        // Neither the named nor the shipped scene exists: refused, the player stays.
+        // A number with no level of its own falls back to the built level the shipped order replays there.
         FlowHost.SetOrder(order => order[181].levelName = "Nowhere");
-        Assert.False(helper.LoadSceneLevel(182));
+        Assert.True(helper.LoadSceneLevel(182));
         h.Frames(2);
-        Assert.Equal("Level_5", h.Scene.name);
+        Assert.Equal(LevelCatalogue.ShippedEntry(182)!.levelName, h.Scene.name);
+        SceneManager.LoadScene("Level_5");
+        h.Frames(2);
 
         // An order text that is not an order refuses every load.
         GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = "{not an order";

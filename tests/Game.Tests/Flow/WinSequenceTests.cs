@@ -1,3 +1,4 @@
+using Game.Shell;
 using Game.Services;
 
 namespace Game.Tests.Flow;
@@ -163,9 +164,35 @@ public class WinSequenceTests
     }
 
     [Fact]
-    public void NextLevelThatIsNotBuiltOrStillNeedsStarsLeadsHome()
+    public void NextLevelWithoutASceneOfItsOwnIsPlayedAsAReplayUnderItsOwnNumber()
     {
-        var h = Enter(5, levels: new[] { 5 });
+        var h = Enter(5, FlowHost.Prefs((DataKeynames.levelUnlocked, 5)), levels: new[] { 5 });
+        Assert.True(LevelCatalogue.IsReplay(6));
+        var replay = LevelCatalogue.ShippedEntry(6)!;
+        Win(h, 30);
+        h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
+        h.Settle(2.5);
+
+        Assert.Equal(replay.levelName, h.Scene.name);
+        Assert.NotEqual("Level_6", h.Scene.name);
+        Assert.Equal(6, Helper.instance.currentLevel);
+        Assert.Equal("Level 6", FlowHost.Play.textLevel!.text);
+        Assert.Equal(replay.limitTimes, FlowHost.Play.dataLevel.limitTimes);
+
+        // Its stars and the next unlock belong to number 6, not to the level whose scene it plays.
+        int replayed = LevelCatalogue.PlayedLevel(6);
+        int before = UserData.GetStarLevel(replayed);
+        Win(h, 30);
+        Assert.Equal(3, UserData.GetStarLevel(6));
+        Assert.Equal(before, UserData.GetStarLevel(replayed));
+        Assert.True(UserData.GetStatusUnlockLevel(7));
+        Assert.Equal(7, UserData.LevelUnlocked);
+    }
+
+    [Fact]
+    public void NextLevelThatStillNeedsStarsLeadsHome()
+    {
+        var h = Enter(5, arrange: () => FlowHost.SetOrder(order => order[5].starunlock = 50));
         Win(h, 30);
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
         h.Settle(2.5);

@@ -10,7 +10,7 @@ public class LeaveAndSettingsTests
     [Theory]
     [InlineData(0, true, "normal", null)]
     [InlineData(1, true, "single", "+10s")]
-    [InlineData(2, true, "single", "+15s")]
+    [InlineData(2, true, "single", "+20s")]
     [InlineData(3, true, "multi", null)]
     [InlineData(2, false, "normal", null)]
     public void TimeOutShowsWhatTheStreakStandsToLose(int streak, bool power, string shown, string? seconds)
@@ -81,7 +81,7 @@ public class LeaveAndSettingsTests
         }
         Assert.True(play.popupConfirmOut_Home!.activeSelf);
         var confirm = play.popupConfirmOut_Home.GetComponent<PopupComfirmOut>()!;
-        Assert.Equal("+15s", confirm.textTimeStreak!.text);
+        Assert.Equal("+20s", confirm.textTimeStreak!.text);
         h.RunFor(0.3);
         h.Tap(confirm.btConfirm!.gameObject);
         h.Frames(3);
@@ -170,6 +170,45 @@ public class LeaveAndSettingsTests
         Assert.False(popup.objBtFB!.activeSelf);
         Assert.False(popup.objBtTT!.activeSelf);
         Assert.Equal(PopupSetting.BothLikedHeight, popup.content.sizeDelta.y);
+    }
+
+    // page, already liked, its address can be opened, seconds between the three taps => coins paid
+    [Theory]
+    [InlineData(1, false, true, 0.05, 100)]
+    [InlineData(1, false, true, 0.4, 100)]
+    [InlineData(2, false, true, 0.4, 100)]
+    [InlineData(1, true, true, 0.4, 0)]
+    [InlineData(2, true, true, 0.05, 0)]
+    [InlineData(1, false, false, 0.4, 0)]
+    public void EachPageIsPaidOnceHoweverOftenItsButtonIsTappedWhileThePopupStaysOpen(int page, bool liked, bool openable,
+        double gap, int paid)
+    {
+        var key = page == 1 ? DataKeynames.likeFaceBook : DataKeynames.likeTikTok;
+        var h = PopupHost.Level(prefs: FlowHost.Prefs((DataKeynames.countCoin, 0), (key, liked ? 1 : 0)));
+        if (!openable)
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+            File.WriteAllText(Path.Combine(Application.persistentDataPath, PageLinks.FileName),
+                "{\"pageFirst\":\"javascript:alert(1)\",\"pageSecond\":\"javascript:alert(2)\"}");
+        }
+        var popup = PopupHost.Open<PopupSetting>(h, Helper.instance.popupSetting);
+        int rewards = 0;
+        EventDispatcher.Instance.RegisterListener(EventID.UpDateCoin, _ => rewards++);
+        var button = (page == 1 ? popup.btFaceBook : popup.btTikTok)!.gameObject;
+        Assert.Equal(!liked, button.activeInHierarchy);
+        for (int i = 0; i < 3; i++)
+        {
+            // A liked page's button is hidden: its handler stands for a tap that still reaches it.
+            if (button.activeInHierarchy) h.Tap(button);
+            else if (page == 1) popup.OnTapFaceBook(PageLinks.Load().pageFirst);
+            else popup.OnTapTikTok(PageLinks.Load().pageSecond);
+            h.RunFor(gap);
+        }
+        h.RunFor(0.5);
+        Assert.Equal(paid, UserData.CountCoin);
+        Assert.Equal(paid > 0 ? 1 : 0, rewards);
+        Assert.Equal(paid > 0, popup.receiveReward!.gameObject.activeSelf);
+        Assert.Equal(liked || paid > 0, page == 1 ? UserData.likeFaceBook : UserData.likeTikTok);
     }
 
     [Fact]

@@ -65,11 +65,18 @@ public class WinPopupTests
         Assert.False(popup.wayOutChosen);
         Assert.True(popup.btCoin!.interactable);
 
+        Assert.Equal("10", popup.textCoinX1!.text);
+
         UserData.passVideo = true;
         Helper.instance.popupNoAdsReady!.SetActive(false);
         h.Tap(popup.btCoinX2.gameObject);
         Assert.False(popup.btCoin.interactable);
-        h.RunFor(2.5);
+        // The reward label reads what is credited.
+        Assert.Equal("20", popup.textCoinX1.text);
+        h.RunFor(1.6);
+        Assert.Equal(25, UserData.CountCoin);
+        Assert.Equal("20", popup.textCoinX1.text);
+        h.RunFor(0.9);
         Assert.Equal(25, UserData.CountCoin);
         Assert.Equal("Level_6", h.Scene.name);
     }

@@ -111,6 +111,8 @@ public sealed class PopupWin : Script
         {
             if (!TakeWayOut()) return;
             if (btCoinX2 != null) btCoinX2.interactable = false;
+            // The label shows what the flight is about to credit.
+            if (textCoinX1 != null) textCoinX1.text = (2 * price).ToString(CultureInfo.InvariantCulture);
             SetActive(fxCoinX2, true);
         }, null);
     }

@@ -8,14 +8,17 @@ public class SeashellLevelTests
 {
     private const string Scene = "Level_2";
 
+    private const int Number = 2;
+
     private sealed class Run
     {
-        public required HeadlessHost H;
+        public required LevelPlay Play;
         public required Seashells Level;
         public required TrashCanW Bucket;
         public required ShellS[] Shells;
-        public readonly List<float> Wins = new();
 
+        public HeadlessHost H => Play.H;
+        public IReadOnlyList<float> Wins => Play.Wins;
         public Vector3 Mouth => Bucket.transform.position;
 
         public void DropInBucket(ShellS shell) => H.DragTo(shell.gameObject, Mouth);
@@ -26,28 +29,16 @@ public class SeashellLevelTests
         public int ShellLogLines => H.Log.Count(l => l.ToString().Contains("Shell: "));
     }
 
-    private static Run Start(Dictionary<string, object>? prefs = null, int? limitSeconds = null)
+    private static Run Start(int? limitSeconds = null) =>
+        Found(LevelPlay.Start(Number, orderEntry: limitSeconds is { } limit ? e => e.limitTimes = limit : null));
+
+    private static Run Found(LevelPlay play) => new()
     {
-        var h = GameHost.Start(Scene, prefs ?? new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 2 });
-        h.Frame();
-        if (limitSeconds is { } limit)
-        {
-            var order = LevelCatalogue.CreateOrder();
-            order.levelOrder[1].limitTimes = limit;
-            GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = Json.ToJson(order);
-            SceneManager.LoadScene(Scene);
-            h.Frames(2);
-        }
-        var run = new Run
-        {
-            H = h,
-            Level = h.FindOne<Seashells>()!,
-            Bucket = h.FindOne<TrashCanW>()!,
-            Shells = h.FindAll<ShellS>().OrderBy(s => s.name, StringComparer.Ordinal).ToArray(),
-        };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
-        return run;
-    }
+        Play = play,
+        Level = play.H.FindOne<Seashells>()!,
+        Bucket = play.H.FindOne<TrashCanW>()!,
+        Shells = play.H.FindAll<ShellS>().OrderBy(s => s.name, StringComparer.Ordinal).ToArray(),
+    };
 
     [Fact]
     public void Played_with_the_mouse_from_the_first_touch_to_the_win_with_stars_and_the_next_level()
@@ -84,9 +75,24 @@ public class SeashellLevelTests
         Assert.All(run.Shells, s => Assert.Same(run.Bucket.parentItem, s.transform.parent));
 
         Assert.True(play.winSequenceStarted);
-        Assert.Equal(3, UserData.GetStarLevel(2));
-        Assert.Equal(3, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
+        run.Play.AssertWon(stars: 3);
+    }
+
+    [Fact]
+    public void Entered_from_the_home_screen_by_its_card_and_played_to_the_win_popup()
+    {
+        var run = Found(LevelPlay.FromHome(Number));
+        foreach (var shell in run.Shells) run.DropInBucket(shell);
+        run.Play.AssertWon(stars: 3);
+    }
+
+    [Fact]
+    public void Nine_shells_of_ten_in_the_bucket_are_no_win()
+    {
+        var run = Start();
+        foreach (var shell in run.Shells.Skip(1)) run.DropInBucket(shell);
+        Assert.Equal(9, run.Bucket.GetAmountGarbage());
+        run.Play.AssertNotWon();
     }
 
     [Fact]
