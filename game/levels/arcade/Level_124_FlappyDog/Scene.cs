@@ -252,13 +252,17 @@ internal static class Scene
         float capY = side * GapHeight / 2f;
         var sr = AddSprite(name, pair, "pipe", new Vector3(0f, capY + side * PipeHalfLength, 0f), OrderPipe);
         sr.flipY = side > 0f;
-        var half = sr.gameObject;
-        var bodyBox = half.AddComponent<BoxCollider2D>();
-        bodyBox.size = PipeBodyBox;
-        var cap = new GameObject(name + "Cap");
-        cap.transform.SetParent(pair, false);
-        cap.transform.localPosition = new Vector3(0f, capY + side * PipeCapBox.y / 2f, 0f);
-        cap.AddComponent<BoxCollider2D>().size = PipeCapBox;
+        // The colliders are walls of their own beside the pictures.
+        Box(pair, name + "Body", new Vector3(0f, capY + side * PipeHalfLength, 0f), PipeBodyBox);
+        Box(pair, name + "Cap", new Vector3(0f, capY + side * PipeCapBox.y / 2f, 0f), PipeCapBox);
+    }
+
+    private static void Box(Transform parent, string name, Vector3 local, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = local;
+        go.AddComponent<BoxCollider2D>().size = size;
     }
 
     private static RectTransform BuildBar()

@@ -7,7 +7,6 @@ namespace Game.Tests.Levels.FlappyDog;
 [Collection("Host")]
 public class FlappyDogLevelTests
 {
-    private const string Scene = "Level_124";
     private const int Level = 124;
 
     // Taps land on open sky in the middle of the field, away from the dog and the interface.
@@ -15,11 +14,13 @@ public class FlappyDogLevelTests
 
     private sealed class Run
     {
-        public required HeadlessHost H;
+        public required LevelPlay Play;
         public required GamePlayFlappyDogManager Manager;
         public required Bird Dog;
-        public readonly List<float> Wins = new();
         private float lastY;
+
+        public HeadlessHost H => Play.H;
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public Vector3 DogAt => Dog.transform.position;
 
@@ -97,16 +98,13 @@ public class FlappyDogLevelTests
 
     private static Run Start(int seed = 1)
     {
-        var h = GameHost.Start(Scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = Level }, seed);
-        h.Frame();
-        var run = new Run
+        var play = LevelPlay.Start(Level, seed: seed);
+        return new Run
         {
-            H = h,
-            Manager = h.FindOne<GamePlayFlappyDogManager>()!,
-            Dog = h.FindOne<Bird>()!,
+            Play = play,
+            Manager = play.H.FindOne<GamePlayFlappyDogManager>()!,
+            Dog = play.H.FindOne<Bird>()!,
         };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
-        return run;
     }
 
     [Theory]
@@ -129,12 +127,9 @@ public class FlappyDogLevelTests
         Assert.Equal(GamePlayFlappyDogManager.WinScore, run.Manager.score);
         Assert.True(play.isWin);
         Assert.False(timer.IsRunning);
-        run.H.RunFor(1.5);
 
+        run.Play.AssertWon();
         Assert.Single(run.Wins);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
-        Assert.True(UserData.GetStarLevel(Level) >= 1);
-        Assert.Equal(Level + 1, UserData.LevelUnlocked);
     }
 
     [Fact]
@@ -224,10 +219,8 @@ public class FlappyDogLevelTests
         Assert.True(run.FlyUntil(() => run.Manager.score == 9, 40));
         // The tenth gap is left alone: the dog falls.
         Assert.True(run.H.RunUntil(() => run.Manager.gameState != GameState.Running, 5));
-        run.H.RunFor(4);
 
-        Assert.Empty(run.Wins);
-        Assert.False(GamePlayController.instance!.isWin);
+        run.Play.AssertNotWon(4);
         Assert.True(LevelTimer.instance!.IsRunning);
         Assert.Equal(0, run.Manager.score);
     }
@@ -258,11 +251,10 @@ public class FlappyDogLevelTests
         run.H.Frame();
         Assert.Equal(10, run.Manager.score);
         Assert.False(timer.IsRunning);
-        run.H.RunFor(2);
 
+        run.Play.AssertWon();
         Assert.Single(run.Wins);
-        Assert.False(GamePlayController.instance!.popupTimeOut!.gameObject.activeSelf);
-        Assert.True(GamePlayController.instance.popupWin!.gameObject.activeSelf);
+        Assert.False(run.Play.Shell.popupTimeOut!.gameObject.activeSelf);
     }
 
     [Fact]
