@@ -97,7 +97,7 @@ public static class LevelCatalogue
         new(118, "Level_118_Towers"),
         new(119, "Level_119_Bathroom"),
         new(121, "Level_121_Claw_Machine", LimitTimes: 180),
-        new(122, "Level_122_Catch_Fruit"),
+        new(122, "Level_122_Catch_Fruit", LimitTimes: 150),
         new(123, "Level_123_Water_match"),
         new(124, "Level_124_FlappyDog", LimitTimes: 150),
         new(126, "Level_126_Actor map"),
