@@ -68,6 +68,7 @@ public class LevelOrderTests
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
         Assert.Equal(new[] { 19, 22, 25, 27, 30 }, free.Take(5));
+        Assert.DoesNotContain(32, free);
         Assert.DoesNotContain(2, free);
         Assert.DoesNotContain(4, free);
         Assert.DoesNotContain(5, free);
@@ -79,7 +80,7 @@ public class LevelOrderTests
         Assert.DoesNotContain(14, free);
         Assert.DoesNotContain(15, free);
         Assert.DoesNotContain(16, free);
-        Assert.Equal(183 - 113, free.Count);
+        Assert.Equal(183 - 114, free.Count);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }
