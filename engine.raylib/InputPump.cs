@@ -14,13 +14,15 @@ using Texture2D = Raylib_cs.Texture2D;
 using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// Moves the window's mouse, keys and typed characters into the engine's input feed once a frame. The left button
-/// is finger 0, mapped into logical pixels with the origin at the bottom left. The right button
-/// puts down finger 1, which stays where it was pressed while held, so two-finger gestures (hold
-/// one thing, tap another) can be played with a mouse. The arrow keys lean the tilt vector, which
-/// rests at (0, -1, 0) like an upright phone.
+/// Moves the window's mouse, keys and typed characters into the engine's input feed once a frame.
+/// The mouse goes to the engine's <see cref="MousePointer"/> (left button finger 0, right button a
+/// second finger that stays put, the wheel, the hover point), in logical pixels through the
+/// letterbox. Button presses, releases and moves come from <see cref="X11PointerRecorder"/>, one by
+/// one as they happened, so a click shorter than a frame still arrives; without it, from raylib's
+/// state once a frame. The arrow keys lean the tilt vector, which rests at (0, -1, 0) like an
+/// upright phone.
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump : IDisposable
 {
     private const float MaxRollDegrees = 40f;
     private const float MaxPitchDegrees = 35f;
@@ -28,27 +30,30 @@ internal sealed class InputPump
 
     private readonly InputFeed feed;
     private readonly MousePointer mouse;
+    private readonly WindowPointerRouter router;
+    private X11PointerRecorder? recorder;
     private float roll, pitch;
 
     public InputPump(InputFeed feed, MousePointer mouse)
     {
         this.feed = feed;
         this.mouse = mouse;
+        router = new WindowPointerRouter(mouse);
+        recorder = X11PointerRecorder.TryStart(out var reason);
+        if (recorder != null) Debug.Log("Input: mouse buttons are read as they happen, so no click between frames is lost.");
+        else Debug.LogWarning($"Input: mouse buttons are read once a frame ({reason}); a click shorter than a frame may be missed.");
     }
 
-    public void Poll(Letterbox box, int logicalHeight, float dt)
+    public void Poll(Letterbox box, float dt)
     {
-        // The offset is added before the scale, so it is the negated letterbox margin.
-        Raylib.SetMouseOffset(-(int)box.OffsetX, -(int)box.OffsetY);
-        Raylib.SetMouseScale(1f / box.Scale, 1f / box.Scale);
-        var m = Raylib.GetMousePosition();
-        var position = new Vector2(m.X, logicalHeight - m.Y);
-
-        mouse.Move(position);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouse.LeftDown(position);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) mouse.LeftUp(position);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouse.RightDown(position);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Right)) mouse.RightUp(position);
+        if (recorder is { Running: false })
+        {
+            Debug.LogWarning("Input: the X event recording stopped; mouse buttons are read once a frame from now on.");
+            recorder.Dispose();
+            recorder = null;
+        }
+        if (recorder != null) TakeRecorded(recorder, box);
+        else ReadFrameState(box);
         var wheel = Raylib.GetMouseWheelMoveV();
         mouse.Wheel(new Vector2(wheel.X, wheel.Y));
 
@@ -80,5 +85,39 @@ internal sealed class InputPump
             : new Vector3(MathF.Sin(r), -MathF.Cos(r) * MathF.Cos(p), -MathF.Cos(r) * MathF.Sin(p));
     }
 
+    private void TakeRecorded(X11PointerRecorder from, Letterbox box)
+    {
+        Vector2? origin = null;
+        int width = 0, height = 0;
+        while (from.TryTake(out var e))
+        {
+            if (origin == null)
+            {
+                var o = Raylib.GetWindowPosition();
+                origin = new Vector2(o.X, o.Y);
+                width = Raylib.GetScreenWidth();
+                height = Raylib.GetScreenHeight();
+            }
+            router.Route(e, origin.Value, width, height, box);
+        }
+    }
+
+    private void ReadFrameState(Letterbox box)
+    {
+        var m = Raylib.GetMousePosition();
+        var position = box.ToLogical(m.X, m.Y);
+        mouse.Move(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) mouse.LeftDown(position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) mouse.LeftUp(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) mouse.RightDown(position);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Right)) mouse.RightUp(position);
+    }
+
     private static int Held(KeyboardKey key) => Raylib.IsKeyDown(key) ? 1 : 0;
+
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        recorder = null;
+    }
 }

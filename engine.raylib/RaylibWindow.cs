@@ -64,7 +64,7 @@ public sealed class RaylibWindow : IDisposable
         var before = host.Renderer;
         host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
         RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
-        var input = new InputPump(host.InputFeed, host.Mouse);
+        using var input = new InputPump(host.InputFeed, host.Mouse);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -78,9 +78,11 @@ public sealed class RaylibWindow : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / Math.Max(1, fps) : now - last;
             last = now;
-            input.Poll(box, Screen.height, (float)dt);
+            input.Poll(box, (float)dt);
 
             host.Frame(dt);
+            // The input waits in the display's queue meanwhile, as it does behind a slow frame.
+            if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
             audio.Update();
             Present(box);
             frames++;

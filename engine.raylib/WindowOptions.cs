@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (no screenshot); null runs until the window closes.</summary>
     public int? StopAfterFrames { get; set; }
 
+    /// <summary>Milliseconds added to every frame (development: the game as on a slow machine).</summary>
+    public int FrameDelayMs { get; set; }
+
     /// <summary>Finds the regular (false) or bold (true) font file; null uses the system search.</summary>
     public Func<bool, string?>? FontLocator { get; set; }
 }

@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Game.Services;
 
-/// <summary>A remote value, read as text or as a number. A key the service does not have has no value and reads as empty text.</summary>
-public readonly record struct ConfigValue(bool HasValue, string StringValue)
+/// <summary>
+/// A remote value, read as text or as a number, with the kind it was given as. A key the service does
+/// not have has no value and reads as empty text.
+/// </summary>
+public readonly record struct ConfigValue(bool HasValue, string StringValue, ConfigValueKind Kind = ConfigValueKind.Text)
 {
     public static readonly ConfigValue None = new(false, "");
 

@@ -6,15 +6,15 @@ namespace Game.Services;
 /// <summary>
 /// Stand-in for the remote-configuration service. Every operation completes on a later frame. A
 /// fetch reads remote-config.json from the data folder (a JSON object of key to text or number);
-/// without the file, or with one that is not such an object, it fails with an error. Fetched values
-/// are seen only once activated.
+/// without the file, or with one that is not such an object (or a folder in its place, which is
+/// logged), it fails with an error. Fetched values are seen only once activated.
 /// </summary>
 public static class RemoteConfigService
 {
     public const string FileName = "remote-config.json";
 
-    private static Dictionary<string, string>? fetched;
-    private static Dictionary<string, string> active = new(StringComparer.Ordinal);
+    private static Dictionary<string, ConfigValue>? fetched;
+    private static Dictionary<string, ConfigValue> active = new(StringComparer.Ordinal);
 
     static RemoteConfigService()
     {
@@ -38,7 +38,7 @@ public static class RemoteConfigService
         ThrottleDuration = TimeSpan.FromHours(1);
         Info = NoFetch;
         fetched = null;
-        active = new Dictionary<string, string>(StringComparer.Ordinal);
+        active = new Dictionary<string, ConfigValue>(StringComparer.Ordinal);
     }
 
     public static async Task<DependencyStatus> CheckAndFixDependenciesAsync()
@@ -88,14 +88,18 @@ public static class RemoteConfigService
         return true;
     }
 
-    public static ConfigValue GetValue(string key) =>
-        active.TryGetValue(key, out var text) ? new ConfigValue(true, text) : ConfigValue.None;
+    public static ConfigValue GetValue(string key) => active.TryGetValue(key, out var value) ? value : ConfigValue.None;
 
     public static IEnumerable<string> Keys => active.Keys;
 
-    private static Dictionary<string, string>? ReadFile()
+    private static Dictionary<string, ConfigValue>? ReadFile()
     {
         var path = FilePath;
+        if (Directory.Exists(path))
+        {
+            Debug.LogWarning($"Remote config: \"{path}\" is a folder, not a file; there are no remote values.");
+            return null;
+        }
         if (!File.Exists(path)) return null;
         try
         {
@@ -109,13 +113,19 @@ public static class RemoteConfigService
                 Debug.LogWarning($"Remote config: {FileName} is not a JSON object of key to value.");
                 return null;
             }
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var values = new Dictionary<string, ConfigValue>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 // Text as it is; numbers, and anything else (an embedded order object, true, false), as their JSON text.
-                values[member.Name] = member.Value.ValueKind == JsonValueKind.String
-                    ? member.Value.GetString() ?? ""
-                    : member.Value.GetRawText();
+                var value = member.Value;
+                values[member.Name] = value.ValueKind == JsonValueKind.String
+                    ? new ConfigValue(true, value.GetString() ?? "")
+                    : new ConfigValue(true, value.GetRawText(), value.ValueKind switch
+                    {
+                        JsonValueKind.Number => ConfigValueKind.Number,
+                        JsonValueKind.Object => ConfigValueKind.Object,
+                        _ => ConfigValueKind.Other,
+                    });
             }
             return values;
         }

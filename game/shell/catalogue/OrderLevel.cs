@@ -2,7 +2,22 @@
 [Serializable]
 public sealed class OrderLevel
 {
+    /// <summary>The longest time limit or star time a level may be given, in seconds.</summary>
+    public const int MaxSeconds = 3600;
+
     public DataLevel[] levelOrder = Array.Empty<DataLevel>();
+
+    /// <summary>
+    /// Why a level's times cannot be played as given (a limit under one second, or any time below zero or
+    /// beyond <see cref="MaxSeconds"/>); null when they can.
+    /// </summary>
+    public static string? TimesProblem(DataLevel level)
+    {
+        if (level.limitTimes < 1 || level.limitTimes > MaxSeconds) return $"limitTimes {level.limitTimes}";
+        foreach (int t in level.timeStars)
+            if (t < 0 || t > MaxSeconds) return $"timeStars [{string.Join(", ", level.timeStars)}]";
+        return null;
+    }
 
     /// <summary>
     /// Reads an order text. Fails (with the reason) on text that is not an order: malformed JSON, no

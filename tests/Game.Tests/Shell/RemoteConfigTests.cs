@@ -108,26 +108,126 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void MissingKeysAndBadValuesKeepTheCurrentValues()
+    public void MissingKeysAndEmptyTextsKeepTheCurrentValues()
     {
-        var h = Launch("""{"inter_capping":"abc","reward_dual_options":"","taichi_threshold":"x","unknown":1}""");
+        var h = Launch("""{"reward_dual_options":"","inter_capping":"","unknown":1}""");
         AssertAssetValues(Config);
-        // The bad text is still cached, so later failed fetches keep the value too.
-        Assert.Equal("abc", Prefs.GetString("inter_capping"));
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Remote config"));
 
         Launch(null, ShellHost.SavedPrefs(h));
         AssertAssetValues(Config);
     }
 
-    [Theory]
-    [InlineData("\"{broken\"")]
-    [InlineData("\"{\\\"levelOrder\\\":[]}\"")]
-    [InlineData("{\"levelOrder\":[{\"timeStars\":[1]}]}")]
-    public void OrderThatDoesNotParseGivesWayToTheShippedOrder(string swap)
+    /// <summary>Remote values of the wrong kind or beyond any sane range, one key at a time.</summary>
+    public static TheoryData<string, string> RefusedValues => new()
     {
-        var h = Launch("{\"swap_lv\":" + swap + "}");
-        Assert.Equal(LevelCatalogue.OrderText, Config.Swap_lv);
-        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("swap_lv is not a level order"));
+        { "inter_capping", "\"abc\"" },
+        { "inter_capping", "{\"seconds\":9}" },
+        { "inter_capping", "null" },
+        { "inter_capping", "-2147483648" },
+        { "inter_capping", "4294967296" },
+        { "inter_capping", "2.5" },
+        { "inter_capping", "true" },
+        { "rw_inter_interval", "-1" },
+        { "rw_inter_interval", "86401" },
+        { "inter_start_level", "-5" },
+        { "mrec_start_level", "\"1000000\"" },
+        { "check_internet", "{}" },
+        { "force_update", "true" },
+        { "enable_mrecAd", "null" },
+        { "enable_plume_power", "\"on\"" },
+        { "taichi_threshold", "1e308" },
+        { "taichi_threshold", "-0.5" },
+        { "taichi_threshold", "0" },
+        { "taichi_threshold", "\"NaN\"" },
+        { "taichi_threshold", "\"x\"" },
+        { "taichi_threshold", "[0.5]" },
+        { "swap_lv", "5" },
+        { "swap_lv", "null" },
+        { "reward_dual_options", "1" },
+        { "reward_dual_options", "{\"on\":true}" },
+        { "reward_dual_options", "null" },
+        { "options_revive", "\"{broken\"" },
+        { "options_revive", "{\"enable\":true,\"limitRevive\":-1}" },
+        { "options_revive", "\"null\"" },
+        { "options_revive", "7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedValues))]
+    public void AValueOfTheWrongKindOrOutOfRangeIsRefusedWithAWarningAndNotCached(string key, string json)
+    {
+        // The last good value is cached from an earlier launch and must survive the bad one.
+        var earlier = new Dictionary<string, object> { [key] = key == "taichi_threshold" ? 0.5f : "7" };
+        var h = Launch("{\"" + key + "\":" + json + "}", earlier);
+
+        AssertAssetValues(Config);
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"" + key + "\"") && l.Text.Contains("refused"));
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Info && l.Text.Contains(key + " value"));
+        Assert.Equal(earlier[key], h.Prefs.TryGetValue(key, out var cached) ? cached : null);
+    }
+
+    [Fact]
+    public void CachedValuesOutOfRangeAreRefusedOffline()
+    {
+        var h = Launch(null, new Dictionary<string, object>
+        {
+            ["inter_capping"] = "-1",
+            ["mrec_start_level"] = "{}",
+            ["taichi_threshold"] = float.PositiveInfinity,
+            ["options_revive"] = "{\"limitRevive\":1000}",
+            ["swap_lv"] = "{\"levelOrder\":[]}",
+        });
+
+        AssertAssetValues(Config);
+        foreach (var key in new[] { "inter_capping", "mrec_start_level", "taichi_threshold", "options_revive", "swap_lv" })
+            Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("cached value of \"" + key + "\""));
+    }
+
+    [Fact]
+    public void ALevelWhoseTimesAreOutOfRangeTakesTheShippedEntryForItsNumber()
+    {
+        var order = new OrderLevel
+        {
+            levelOrder = new[]
+            {
+                new DataLevel { indexLevel = 1, levelName = "Level_1", limitTimes = 200, timeStars = new[] { 0, 90, 150 } },
+                new DataLevel { indexLevel = 2, levelName = "Level_2", limitTimes = -30, timeStars = new[] { -1, -5, -9 } },
+                new DataLevel { indexLevel = 3, levelName = "Level_3", limitTimes = 100, timeStars = new[] { 0, -5, 80 } },
+                new DataLevel { indexLevel = 4, levelName = "Level_4", limitTimes = 0 },
+                new DataLevel { indexLevel = 5, levelName = "Level_5", limitTimes = 100000 },
+            },
+        };
+        var text = Json.ToJson(order);
+        var h = Launch("{\"swap_lv\":" + System.Text.Json.JsonSerializer.Serialize(text) + "}");
+
+        Assert.True(OrderLevel.TryParse(Config.Swap_lv, out var applied, out _));
+        Assert.Equal(200, applied.levelOrder[0].limitTimes);
+        Assert.Equal(new[] { 0, 90, 150 }, applied.levelOrder[0].timeStars);
+        for (int n = 2; n <= 5; n++)
+        {
+            var shipped = LevelCatalogue.ShippedEntry(n)!;
+            Assert.Equal(shipped.levelName, applied.levelOrder[n - 1].levelName);
+            Assert.Equal(shipped.limitTimes, applied.levelOrder[n - 1].limitTimes);
+            Assert.Equal(shipped.timeStars, applied.levelOrder[n - 1].timeStars);
+            Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains($"level {n} has") && l.Text.Contains("shipped entry"));
+        }
+        Assert.Equal(shippedLimit(2), Helper.instance.GetLevelOrder(1).limitTimes);
+
+        static int shippedLimit(int n) => LevelCatalogue.ShippedEntry(n)!.limitTimes;
+    }
+
+    [Fact]
+    public void ARemoteFileThatIsAFolderIsLoggedAndTakenAsAbsent()
+    {
+        var h = ShellHost.Start();
+        Directory.CreateDirectory(RemoteConfigService.FilePath);
+        _ = GameServiceController.instance;
+        h.Frames(12);
+
+        AssertAssetValues(Config);
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains(RemoteConfigService.FileName) && l.Text.Contains("folder"));
+        Assert.Contains(h.Log, l => l.Text == "Fetch failed for unknown reason");
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Game.Shell;
 
-/// <summary>The screens' part of the persistent interface: the shop, the advertisement loading notice and the test panel.</summary>
+/// <summary>
+/// The screens' part of the persistent interface: the shop, the advertisement loading notice, the test
+/// panel and the notice that progress cannot be saved.
+/// </summary>
 internal static class PersistentScreens
 {
     /// <summary>Builds them on the persistent canvas and returns the shop, for the helper to open.</summary>
@@ -9,6 +12,7 @@ internal static class PersistentScreens
         var shop = ShopPopupBuilder.Build(canvas);
         VideoLoading(canvas);
         TestPanelBuilder.Build(canvas);
+        PopupCannotSave.Build(canvas);
         return shop.gameObject;
     }
 

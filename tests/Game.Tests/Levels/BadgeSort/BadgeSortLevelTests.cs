@@ -9,11 +9,13 @@ public class BadgeSortLevelTests
 
     private sealed class Run
     {
-        public required HeadlessHost H;
+        public required LevelPlay Play;
         public required global::BadgeSort Level;
         public required TowelBS Towel;
         public required CoinBS[] Coins;
-        public readonly List<float> Wins = new();
+
+        public HeadlessHost H => Play.H;
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public CoinBS Coin(string name) => Coins.Single(c => c.name == name);
 
@@ -43,17 +45,15 @@ public class BadgeSortLevelTests
 
     private static Run Start()
     {
-        var h = GameHost.Start(Scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 7 });
-        h.Frame();
-        var run = new Run
+        var play = LevelPlay.Start(7);
+        var h = play.H;
+        return new Run
         {
-            H = h,
+            Play = play,
             Level = h.FindOne<global::BadgeSort>()!,
             Towel = h.FindOne<TowelBS>()!,
             Coins = h.FindAll<CoinBS>().OrderBy(c => c.name, StringComparer.Ordinal).ToArray(),
         };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
-        return run;
     }
 
     [Fact]
@@ -100,9 +100,23 @@ public class BadgeSortLevelTests
         Assert.InRange(run.Wins[0] - lastRelease, 0.92f, 1.0f);
         Assert.Equal(5, run.Effects.Count(e => e == "right_place"));
         Assert.True(play.winSequenceStarted);
-        Assert.Equal(8, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
         Assert.Same(check, run.H.FindOne<CheckLevelWin>());
+        run.Play.AssertWon();
+    }
+
+    [Fact]
+    public void Four_badges_of_five_on_the_tray_are_no_win()
+    {
+        var run = Start();
+        run.PolishAll();
+        foreach (var coin in run.Coins.Skip(1))
+        {
+            run.H.DragTo(coin.gameObject, run.PlaceOf(coin));
+            run.H.RunFor(0.3);
+            Assert.True(coin.isComplete, coin.name);
+        }
+        run.Play.AssertNotWon();
+        Assert.True(LevelTimer.instance!.IsRunning);
     }
 
     [Fact]

@@ -10,23 +10,24 @@ public class BathtubLevelTests
 {
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly CheckStepLevel hub;
         public readonly Expression face;
         public readonly List<int> changes = new();
         public readonly List<int> hints = new();
-        public int wins;
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 11 });
-            h.Frame();
+            run = LevelPlay.Start(11);
+            h = run.H;
             hub = h.FindOne<CheckStepLevel>()!;
             face = h.Find("Face")!.GetComponent<Expression>()!;
             Observer.AddListener("ChangeStep", d => changes.Add(Convert.ToInt32(d[0])));
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
             EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => hints.Add((int)p!));
         }
+
+        public int wins => run.Wins.Count;
 
         public GameObject Go(string name) => h.Find(name)!;
 
@@ -57,10 +58,9 @@ public class BathtubLevelTests
         public bool Crying => face.iconCry!.activeSelf && face.iconCry.transform.localScale.x > 0.5f;
     }
 
-    [Fact]
-    public void PlayedByMouseFromThePlugToTheCorgisBath()
+    /// <summary>Steps 1 to 4: the plug, the trash, the foam and the shard, checked as they are played.</summary>
+    private static void PlugTrashFoamAndShard(Play play)
     {
-        var play = new Play();
         var h = play.h;
         Assert.False(LevelTimer.instance!.IsRunning);
 
@@ -95,6 +95,14 @@ public class BathtubLevelTests
         // 4: the shard into the dustpan.
         h.DragTo(play.Go("Shard"), Scene.DustpanScoop);
         Assert.Equal(new[] { 2, 3, 4, 5 }, play.changes);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromThePlugToTheCorgisBath()
+    {
+        var play = new Play();
+        var h = play.h;
+        PlugTrashFoamAndShard(play);
 
         // 5: the hook held in the drain until the hair is gone, then lifted out.
         play.Carry("Hook", new[] { Scene.DrainPosition }, release: false);
@@ -114,13 +122,25 @@ public class BathtubLevelTests
         Assert.False(play.Go("WipeStep").activeSelf);
         Assert.Equal(7, play.changes.Last());
         Assert.True(play.hub.isWin);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
         Assert.True(play.Go("Corgi").activeSelf);
         Assert.Equal(0, play.wins);
         h.RunFor(2.2);
         Assert.Equal(1, play.wins);
-        Assert.True(GamePlayController.instance!.popupWin!.gameObject.activeSelf);
         Assert.False(play.Crying);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void WithTheHairLeftInTheDrainTheTowelWipesNothingAndNoBathFollows()
+    {
+        var play = new Play();
+        PlugTrashFoamAndShard(play);
+        play.Carry("Towel", Play.Sweep(Vector3.zero, 0.35f), framesPerLeg: 10);
+        Assert.True(play.Go("Hair").activeSelf);
+        Assert.False(play.Go("WipeStep").activeSelf);
+        Assert.False(play.hub.isWin);
+        play.run.AssertNotWon();
     }
 
     [Fact]

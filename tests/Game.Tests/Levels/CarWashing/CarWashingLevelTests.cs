@@ -11,20 +11,21 @@ public class CarWashingLevelTests
 
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly CarWashingController c;
-        public int wins;
         public readonly List<int> steps = new();
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName);
-            h.Frame();
+            run = LevelPlay.Start(14);
+            h = run.H;
             c = h.FindOne<CarWashingController>()!;
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
             EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add((int)p!));
             h.RunFor(0.2);
         }
+
+        public int wins => run.Wins.Count;
 
         public T Step<T>() where T : class => h.FindOne<T>()!;
 
@@ -58,10 +59,9 @@ public class CarWashingLevelTests
         }
     }
 
-    [Fact]
-    public void PlayedByMouseFromTheLooseThingsToTheWin()
+    /// <summary>From the loose things to the new parts on and the door opened, checked as it is played.</summary>
+    private static void WashPaintAndRepair(Play play)
     {
-        var play = new Play();
         var (h, c) = (play.h, play.c);
 
         // A thing let go on its place slides back and is not counted.
@@ -130,10 +130,19 @@ public class CarWashingLevelTests
         Assert.Equal(4, parts.count);
 
         // The key and the clean seat come in; a tap opens the door.
-        var setup = play.Step<SetupCarVer2>();
         h.RunFor(0.6);
         h.TapWorld(Scene.KeyTarget);
-        Assert.True(setup.isOpenDoor);
+        Assert.True(play.Step<SetupCarVer2>().isOpenDoor);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheLooseThingsToTheWin()
+    {
+        var play = new Play();
+        var h = play.h;
+        WashPaintAndRepair(play);
+        var setup = play.Step<SetupCarVer2>();
+
         // The key rests while the seats are swapped.
         h.TapWorld(Scene.KeyTarget);
         Assert.False(setup.isCloseDoor);
@@ -153,11 +162,27 @@ public class CarWashingLevelTests
         h.TapWorld(Scene.KeyFinalTarget);
         Assert.True(setup.isOpenCar);
         Assert.Equal("car_end", h.Find("Car/BodyNew")!.GetComponent<SpriteRenderer>()!.sprite!.name);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
         h.RunFor(1.4);
         Assert.Equal(0, play.wins);
         h.RunFor(0.2);
         Assert.Equal(1, play.wins);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void WithTheBrokenSeatLeftInTheKeyNeitherClosesTheDoorNorStartsTheCar()
+    {
+        var play = new Play();
+        var h = play.h;
+        WashPaintAndRepair(play);
+        var setup = play.Step<SetupCarVer2>();
+        h.RunFor(0.6);
+        h.TapWorld(Scene.KeyTarget);
+        h.RunFor(0.6);
+        h.TapWorld(Scene.KeyFinalTarget);
+        Assert.False(setup.isCloseDoor || setup.isOpenCar);
+        play.run.AssertNotWon();
     }
 
     [Fact]

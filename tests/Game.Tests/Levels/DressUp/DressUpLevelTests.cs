@@ -13,10 +13,12 @@ public class DressUpLevelTests
 
     private sealed class Run
     {
-        public required HeadlessHost H;
+        public required LevelPlay Play;
         public required ClothesByThemes Level;
-        public readonly List<float> Wins = new();
         public readonly List<int> Steps = new();
+
+        public HeadlessHost H => Play.H;
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public PartClothes Piece(Snappable s) => s.GetComponent<PartClothes>()!;
 
@@ -39,10 +41,9 @@ public class DressUpLevelTests
 
     private static Run Start()
     {
-        var h = GameHost.Start(Scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 8 });
-        h.Frame();
-        var run = new Run { H = h, Level = h.FindOne<ClothesByThemes>()! };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
+        var play = LevelPlay.Start(8);
+        var h = play.H;
+        var run = new Run { Play = play, Level = h.FindOne<ClothesByThemes>()! };
         EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => run.Steps.Add((int)p!));
         // The second and third doll go below the screen 0.1 s in.
         h.RunFor(0.2);
@@ -96,8 +97,23 @@ public class DressUpLevelTests
         }
         Assert.Equal(0f, level.endingAction!.bg!.color.a, 3);
         Assert.True(play.winSequenceStarted);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
-        Assert.Equal(9, UserData.LevelUnlocked);
+        run.Play.AssertWon();
+    }
+
+    [Fact]
+    public void The_last_doll_missing_one_piece_is_no_win()
+    {
+        var run = Start();
+        for (int d = 0; d < 2; d++)
+        {
+            run.Dress(d);
+            run.H.RunFor(DollChangeSeconds);
+        }
+        var last = run.Level.PiecesOf(2).ToArray();
+        foreach (var s in last.Skip(1)) run.PutOn(s);
+        Assert.All(last.Skip(1), s => Assert.True(s.isComplete, s.name));
+        Assert.False(last[0].isComplete);
+        run.Play.AssertNotWon();
     }
 
     [Fact]

@@ -11,18 +11,19 @@ public class FaceWashingLevelTests
 
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly FaceWashingController c;
-        public int wins;
         private Vector3 pointer;
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName);
-            h.Frame();
+            run = LevelPlay.Start(16);
+            h = run.H;
             c = h.FindOne<FaceWashingController>()!;
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
         }
+
+        public int wins => run.Wins.Count;
 
         public Transform T(string path) => h.Find(path)!.transform;
 
@@ -66,10 +67,9 @@ public class FaceWashingLevelTests
         private static Vector3 Flat(Vector3 v) => new(v.x, v.y, 0f);
     }
 
-    [Fact]
-    public void PlayedByMouseFromTheFoamToTheWin()
+    /// <summary>From the foam to the mask put on the face, checked as it is played.</summary>
+    private static void WashTheFaceAndPutTheMaskOn(Play play)
     {
-        var play = new Play();
         var (h, c) = (play.h, play.c);
         var eye = c.animEye!;
         var foam = h.FindOne<SoapSpawn>()!;
@@ -172,9 +172,17 @@ public class FaceWashingLevelTests
         Assert.True(c.boxSwipe!.activeSelf);
         h.RunFor(0.7);
         Assert.True(play.T("Towel").position.y < -9.6f);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheFoamToTheWin()
+    {
+        var play = new Play();
+        var (h, c) = (play.h, play.c);
+        WashTheFaceAndPutTheMaskOn(play);
 
         // Locked for its first second, then a short stroke does nothing; a real swipe peels it off.
-        var swipe = c.objMask.GetComponent<SwipeAction>()!;
+        var swipe = c.objMask!.GetComponent<SwipeAction>()!;
         SwipeOn(play, Face, new Vector3(2f, 0f, 0f));
         Assert.False(swipe.isSwipe);
         h.RunFor(1.0);
@@ -186,7 +194,7 @@ public class FaceWashingLevelTests
         Assert.False(swipe.isSwipe);
         SwipeOn(play, Face, new Vector3(-2.5f, 0.3f, 0f));
         Assert.True(swipe.isSwipe);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
         Assert.Contains(h.Log, l => l.Text.Contains("Mouse Swipe Left"));
         Assert.Equal(0, play.wins);
 
@@ -197,6 +205,19 @@ public class FaceWashingLevelTests
         h.RunFor(1.6);
         Assert.Equal(1, play.wins);
         Assert.True(GamePlayController.instance!.isWin);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void TheMaskLeftOnTheFaceIsNoWin()
+    {
+        var play = new Play();
+        WashTheFaceAndPutTheMaskOn(play);
+        play.h.RunFor(1.0);
+        // A stroke too short to peel it.
+        SwipeOn(play, Face, new Vector3(0.3f, 0f, 0f));
+        Assert.False(play.c.objMask!.GetComponent<SwipeAction>()!.isSwipe);
+        play.run.AssertNotWon();
     }
 
     [Fact]

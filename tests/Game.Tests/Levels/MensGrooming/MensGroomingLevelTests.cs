@@ -11,18 +11,19 @@ public class MensGroomingLevelTests
 
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
-        public int wins;
         public readonly List<int> steps = new();
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName);
-            h.Frame();
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
+            run = LevelPlay.Start(15);
+            h = run.H;
             EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add((int)p!));
             h.RunFor(0.2);
         }
+
+        public int wins => run.Wins.Count;
 
         public T Step<T>() where T : class => h.FindOne<T>()!;
 
@@ -65,10 +66,9 @@ public class MensGroomingLevelTests
     private static readonly Vector2 BeardSweep = new(3.6f, 2.2f);
     private static readonly Vector2 FaceSweep = new(3.0f, 3.2f);
 
-    [Fact]
-    public void PlayedByMouseFromTheShowerToTheWin()
+    /// <summary>From the shower to the cream on the pimples, checked as it is played: the hair is open to the dryer.</summary>
+    private static void GroomUpToTheDryer(Play play)
     {
-        var play = new Play();
         var h = play.h;
 
         // Wetting: the shower's water passes over the hair; the first touch started the clock.
@@ -144,6 +144,14 @@ public class MensGroomingLevelTests
         h.RunFor(1.2);
         Assert.True(h.Find("Man/BoxHair")!.activeSelf);
         Assert.False(h.Find("Man/Pimple1")!.activeSelf);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheShowerToTheWin()
+    {
+        var play = new Play();
+        var h = play.h;
+        GroomUpToTheDryer(play);
 
         // Blow-dry, then comb; the comb goes home and the level is won after the ending.
         var hairAt = Man + Scene.ShortHairCentre;
@@ -155,10 +163,22 @@ public class MensGroomingLevelTests
         Assert.True(play.Step<Comb>().isDone);
         Assert.Equal(1f, h.Find("Man/HairNeat")!.GetComponent<SpriteRenderer>()!.color.a, 2);
         h.RunFor(0.5);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
         Assert.Equal(0, play.wins);
         h.RunFor(2.5);
         Assert.Equal(1, play.wins);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void CombedWithoutTheBlowDryTheHairStaysUntidyAndNoWinFollows()
+    {
+        var play = new Play();
+        GroomUpToTheDryer(play);
+        play.Carry("Comb", Play.Rub(Man + Scene.ShortHairCentre, 0.8f, 40), framesPerLeg: 10);
+        Assert.False(play.Step<Dryer>().isDryerDone);
+        Assert.False(play.Step<Comb>().isDone);
+        play.run.AssertNotWon();
     }
 
     [Fact]

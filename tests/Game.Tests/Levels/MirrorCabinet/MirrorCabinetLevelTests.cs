@@ -10,11 +10,13 @@ public class MirrorCabinetLevelTests
 
     private sealed class Run
     {
-        public required HeadlessHost H;
+        public required LevelPlay Play;
         public required global::MirrorCabinet Level;
         public required MirrorCabinetTools[] Pieces;
-        public readonly List<float> Wins = new();
         public int Checks;
+
+        public HeadlessHost H => Play.H;
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public TowelMC Towel => Level.towelMC!;
         public MirrorMC Lamp => Level.mirrorMC!;
@@ -55,17 +57,34 @@ public class MirrorCabinetLevelTests
 
     private static Run Start(Dictionary<string, object>? prefs = null)
     {
-        var h = GameHost.Start(Scene, prefs ?? new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 5 });
-        h.Frame();
+        var play = LevelPlay.Start(5, prefs);
+        var h = play.H;
         var run = new Run
         {
-            H = h,
+            Play = play,
             Level = h.FindOne<global::MirrorCabinet>()!,
             Pieces = h.FindAll<MirrorCabinetTools>(),
         };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
         EventDispatcher.Instance.RegisterListener(EventID.CheckLevelWin, _ => run.Checks++);
         return run;
+    }
+
+    /// <summary>Every piece on its place and the cream jar's lid on.</summary>
+    private static void TidyTheCabinet(Run run)
+    {
+        foreach (var piece in run.Pieces) run.PutAway(piece);
+        var cream = run.Piece("Cream");
+        Assert.True(cream.isSpecial);
+        Assert.All(run.Pieces.Where(p => !p.isSpecial), p => Assert.True(p.isComplete && p.snappable!.isComplete, p.name));
+        Assert.Equal(3, run.H.FindOne<SlotHolder>()!.slots.Count(s => s.childCount == 1));
+
+        // The open jar waits on its shelf for the tap that puts its lid on.
+        Assert.True(cream.enableClick);
+        Assert.False(cream.snappable!.isComplete);
+        run.H.Tap(cream.gameObject);
+        Assert.True(cream.isComplete && cream.snappable.isComplete);
+        Assert.False(cream.spriteRenderer!.enabled);
+        Assert.True(cream.transform.GetChild(0).gameObject.activeSelf);
     }
 
     [Fact]
@@ -82,19 +101,7 @@ public class MirrorCabinetLevelTests
         Assert.True(timer.IsRunning);
         Assert.True(run.Lamp.onLight && run.Lamp.light!.activeSelf && run.Lamp.shining!.activeSelf);
 
-        foreach (var piece in run.Pieces) run.PutAway(piece);
-        var cream = run.Piece("Cream");
-        Assert.True(cream.isSpecial);
-        Assert.All(run.Pieces.Where(p => !p.isSpecial), p => Assert.True(p.isComplete && p.snappable!.isComplete, p.name));
-        Assert.Equal(3, run.H.FindOne<SlotHolder>()!.slots.Count(s => s.childCount == 1));
-
-        // The open jar waits on its shelf for the tap that puts its lid on.
-        Assert.True(cream.enableClick);
-        Assert.False(cream.snappable!.isComplete);
-        run.H.Tap(cream.gameObject);
-        Assert.True(cream.isComplete && cream.snappable.isComplete);
-        Assert.False(cream.spriteRenderer!.enabled);
-        Assert.True(cream.transform.GetChild(0).gameObject.activeSelf);
+        TidyTheCabinet(run);
 
         // The towel wipes the mirror clean: the rest of the dirt goes at once and the towel leaves.
         float wipeStart = run.H.Time.Now;
@@ -123,8 +130,20 @@ public class MirrorCabinetLevelTests
         Assert.Single(run.Wins);
         Assert.InRange(run.Wins[0] - tapped, 1.40f, 1.55f);
         Assert.True(play.winSequenceStarted);
-        Assert.Equal(6, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
+        run.Play.AssertWon();
+    }
+
+    [Fact]
+    public void With_the_mirror_left_unwiped_the_light_the_tidy_cabinet_and_the_tap_win_nothing()
+    {
+        var run = Start();
+        run.H.Tap(run.Lamp.gameObject);
+        TidyTheCabinet(run);
+        run.H.Tap(run.Tap.gameObject);
+        Assert.True(run.Tap.offWater);
+        Assert.False(run.Towel.clearComplete);
+        Assert.False(run.Level.WinStarted);
+        run.Play.AssertNotWon();
     }
 
     [Fact]
@@ -231,7 +250,7 @@ public class MirrorCabinetLevelTests
     [Fact]
     public void With_sound_off_the_water_and_the_towel_are_silent_until_sound_comes_back()
     {
-        var run = Start(new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 5, [DataKeynames.statusSound] = 0 });
+        var run = Start(new Dictionary<string, object> { [DataKeynames.statusSound] = 0 });
         Assert.False(run.Tap.waterSource!.isPlaying);
         Assert.True(run.Tap.water!.activeSelf);
 

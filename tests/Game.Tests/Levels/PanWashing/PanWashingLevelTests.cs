@@ -11,19 +11,20 @@ public class PanWashingLevelTests
 
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly PanWashingController c;
         public readonly List<int> steps = new();
-        public int wins;
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName);
-            h.Frame();
+            run = LevelPlay.Start(4);
+            h = run.H;
             c = h.FindOne<PanWashingController>()!;
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
             EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add((int)p!));
         }
+
+        public int wins => run.Wins.Count;
 
         public DragItem Tool(string name) => h.Find(name)!.GetComponent<DragItem>()!;
 
@@ -68,18 +69,20 @@ public class PanWashingLevelTests
         public float Progress => c.scratch!.Progress!.progress;
     }
 
-    [Fact]
-    public void PlayedByMouseFromTheFirstRinseToTheWin()
+    // The level's steps in their order, each checked as it is played.
+
+    private static void FirstRinse(Play play)
     {
-        var play = new Play();
-        var (h, c) = (play.h, play.c);
-
         // The tap opens half a second in.
-        h.RunFor(0.6);
+        play.h.RunFor(0.6);
         play.OpenTap();
-        Assert.True(c.isFlushWaterDone);
-        Assert.True(c.wetMold!.activeSelf);
+        Assert.True(play.c.isFlushWaterDone);
+        Assert.True(play.c.wetMold!.activeSelf);
+    }
 
+    private static void SoapAndSponge(Play play)
+    {
+        var (h, c) = (play.h, play.c);
         // Soap over the three spots of the pan: foam on each, the soap is done. The first pick starts the clock.
         Assert.False(LevelTimer.instance!.IsRunning);
         var spots = Scene.SoapSpots.Select(s => PanBody + s).ToArray();
@@ -96,7 +99,11 @@ public class PanWashingLevelTests
         play.OpenTap();
         Assert.True(c.isWaterStep2);
         Assert.Equal(new[] { 1 }, play.steps);
+    }
 
+    private static void MixAndSpreadThePaste(Play play)
+    {
+        var (h, c) = (play.h, play.c);
         // Lemon, baking soda and vinegar into the bowl.
         play.Carry("Lemon", new[] { Scene.BowlPosition });
         play.Carry("BakingSoda", new[] { Scene.BowlPosition });
@@ -117,19 +124,35 @@ public class PanWashingLevelTests
         var brushTip = Scene.BrushTip * 1.1f;
         play.Carry("Brush", new[] { Scene.BowlPosition - brushTip }.Concat(Play.Sweep(brushTip)), framesPerLeg: 24);
         Assert.False(c.scratch!.gameObject.activeSelf);
-        Assert.False(c.point.isLock);
+        Assert.False(c.point!.isLock);
 
-        // Third rinse, then the sponge scrubs the paste off and the bubbles come back.
+        // Third rinse: the paste is ready to come off.
         play.OpenTap();
         Assert.True(c.isWaterStep3);
         Assert.True(c.scratch.gameObject.activeSelf);
         // The tap is free, but no water runs before the pan is clean.
         h.TapWorld(Scene.TapPosition);
         Assert.False(c.isOnWater);
+    }
+
+    private static void ScrubThePasteOff(Play play)
+    {
+        // The sponge scrubs the paste off and the bubbles come back.
         play.Carry("Sponge", new[] { PanBody }.Concat(Play.Sweep(Vector3.zero)).Concat(Play.Rub(PanBody, 1.6f, 20)),
             framesPerLeg: 24);
-        Assert.True(c.isClean);
+        Assert.True(play.c.isClean);
         Assert.Equal(0, play.wins);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheFirstRinseToTheWin()
+    {
+        var play = new Play();
+        var (h, c) = (play.h, play.c);
+        FirstRinse(play);
+        SoapAndSponge(play);
+        MixAndSpreadThePaste(play);
+        ScrubThePasteOff(play);
 
         // The last rinse wins at once.
         h.TapWorld(Scene.TapPosition);
@@ -138,7 +161,22 @@ public class PanWashingLevelTests
         Assert.Equal(new[] { 1, 2, 3 }, play.steps);
         Assert.Equal(1, play.wins);
         Assert.True(GamePlayController.instance!.isWin);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void WithThePasteLeftOnThePanTheLastRinseRunsNoWaterAndWinsNothing()
+    {
+        var play = new Play();
+        FirstRinse(play);
+        SoapAndSponge(play);
+        MixAndSpreadThePaste(play);
+
+        play.h.TapWorld(Scene.TapPosition);
+        Assert.False(play.c.isOnWater);
+        play.run.AssertNotWon();
+        Assert.False(play.c.isWaterStep4);
     }
 
     [Fact]

@@ -10,21 +10,22 @@ public class SmallFridgeLevelTests
 {
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly Expression face;
         public readonly List<int> phase1 = new();
         public readonly List<int> phase2 = new();
-        public int wins;
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = 12 });
-            h.Frame();
+            run = LevelPlay.Start(12);
+            h = run.H;
             face = h.Find("Face")!.GetComponent<Expression>()!;
             Observer.AddListener("ChangeStep1", d => phase1.Add(Convert.ToInt32(d[0])));
             Observer.AddListener("ChangeStep2", d => phase2.Add(Convert.ToInt32(d[0])));
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
         }
+
+        public int wins => run.Wins.Count;
 
         public GameObject Go(string name) => h.Find(name)!;
 
@@ -54,10 +55,9 @@ public class SmallFridgeLevelTests
         public bool Crying => face.iconCry!.activeSelf && face.iconCry.transform.localScale.x > 0.5f;
     }
 
-    [Fact]
-    public void PlayedByMouseFromTheRottenFoodToTheRestockedFridge()
+    /// <summary>The fridge emptied, cleaned, rinsed and dried, checked as it is played, ready for the fresh food.</summary>
+    private static void CleanTheFridge(Play play)
     {
-        var play = new Play();
         var h = play.h;
 
         // The fridge slides into place and opens.
@@ -101,24 +101,47 @@ public class SmallFridgeLevelTests
         play.Carry("Towel", Play.Sweep(Vector3.zero, 0.3f), framesPerLeg: 10);
         Assert.Equal(15, play.phase1.Last());
 
-        // The tools leave and the fresh food comes up; each goes to its slot on the shelves.
+        // The tools leave and the fresh food comes up.
         h.RunFor(2.0);
         Assert.False(play.Go("SprayBottle").activeSelf);
-        for (int i = 0; i < Scene.FreshRow.Length; i++)
+    }
+
+    /// <summary>Fresh food from the row to its slot on the shelves.</summary>
+    private static void Restock(Play play, int count)
+    {
+        for (int i = 0; i < count; i++)
         {
             var food = play.Go("Fresh" + (i + 1));
             Assert.Equal(Scene.FreshRow[i], food.transform.position);
-            h.DragTo(food, Scene.FreshSlots[i]);
-            h.RunFor(0.4);
+            play.h.DragTo(food, Scene.FreshSlots[i]);
+            play.h.RunFor(0.4);
             Assert.True(food.GetComponent<NewFood>()!.isCompleted);
         }
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheRottenFoodToTheRestockedFridge()
+    {
+        var play = new Play();
+        var h = play.h;
+        CleanTheFridge(play);
+        Restock(play, Scene.FreshRow.Length);
         Assert.Equal(new[] { 2 }, play.phase2);
         Assert.True(play.Go("Corgi").activeSelf);
         Assert.Equal(0, play.wins);
         h.RunFor(2.2);
         Assert.Equal(1, play.wins);
-        h.RunFor(1.0);
-        Assert.True(GamePlayController.instance!.popupWin!.gameObject.activeSelf);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void OneFreshFoodLeftOffTheShelvesIsNoWin()
+    {
+        var play = new Play();
+        CleanTheFridge(play);
+        Restock(play, Scene.FreshRow.Length - 1);
+        Assert.False(play.Go("Corgi").activeSelf);
+        play.run.AssertNotWon();
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Game.Tests.Levels.SortToys;
 public class SortRubbishLevelTests
 {
     private const string Scene = "Level_29";
+    private const int Number = 29;
 
     // The mud spans x -4.3..4.3, y 1.4..-4.6; the bristles are 1.7 across, so rows 0.9 apart overlap.
     private static void ScrubThePatio(SortRun run) => run.Mop(-4.1f, 4.1f, 1.15f, -4.35f, 0.9f);
@@ -16,7 +17,7 @@ public class SortRubbishLevelTests
     [Fact]
     public void Played_with_the_mouse_bins_and_rubbish_first_then_the_dogs_open_the_scrubbing_and_the_win()
     {
-        var run = SortRun.Start(Scene, unlocked: 29);
+        var run = SortRun.Start(Number);
         var timer = LevelTimer.instance!;
         var play = GamePlayController.instance!;
         var dirt = run.Level.cratchCardManager!;
@@ -67,15 +68,26 @@ public class SortRubbishLevelTests
         run.H.RunFor(1.0);
         Assert.Single(run.Wins);
         Assert.InRange(run.Wins[0] - won, 0.44f, 0.5f);
-        run.H.RunFor(3);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
-        Assert.Equal(30, UserData.LevelUnlocked);
+        run.Play.AssertWon();
+    }
+
+    [Fact]
+    public void A_dog_left_in_the_way_keeps_the_scrubbing_closed_and_the_patio_wins_nothing()
+    {
+        var run = SortRun.Start(Number);
+        foreach (var bin in run.Baskets) run.PlaceBasket(bin);
+        foreach (var piece in run.Toys) run.DropToy(piece);
+        run.H.Tap(Dogs(run)[0].gameObject);
+        Assert.False(run.Level.cratchCardManager!.gameObject.activeSelf);
+        ScrubThePatio(run);
+        Assert.Equal(0f, run.Cleaned);
+        run.Play.AssertNotWon();
     }
 
     [Fact]
     public void With_the_dogs_gone_first_the_last_full_bin_opens_the_scrubbing()
     {
-        var run = SortRun.Start(Scene, unlocked: 29);
+        var run = SortRun.Start(Number);
         var dirt = run.Level.cratchCardManager!;
         foreach (var dog in Dogs(run)) run.H.Tap(dog.gameObject);
         Assert.All(Dogs(run), d => Assert.True(d.isComplete));
@@ -97,7 +109,7 @@ public class SortRubbishLevelTests
     [Fact]
     public void The_scene_lays_out_every_piece_in_reach_with_its_art()
     {
-        var run = SortRun.Start(Scene, unlocked: 29);
+        var run = SortRun.Start(Number);
         SortToysLevelTests.AssertLayout(run, Scene);
         foreach (var dog in Dogs(run))
         {

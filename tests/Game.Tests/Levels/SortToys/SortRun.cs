@@ -6,29 +6,31 @@ namespace Game.Tests.Levels.SortToys;
 /// <summary>A sorting scene started headless, its pieces found, and the moves a player makes.</summary>
 internal sealed class SortRun
 {
-    public required HeadlessHost H;
+    public required LevelPlay Play;
     public required Level_1_Sorttoys.SortToys Level;
     public required Basket[] Baskets;
     public required Toy[] Toys;
     public required SlotBasket[] Slots;
     public required CleanerSortToy Cleaner;
-    public readonly List<float> Wins = new();
     public readonly List<object?> Steps = new();
 
-    public static SortRun Start(string scene, int unlocked)
+    public HeadlessHost H => Play.H;
+    public IReadOnlyList<float> Wins => Play.Wins;
+
+    /// <summary>Opens the level as a player who has just reached it.</summary>
+    public static SortRun Start(int level)
     {
-        var h = GameHost.Start(scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = unlocked });
-        h.Frame();
+        var play = LevelPlay.Start(level);
+        var h = play.H;
         var run = new SortRun
         {
-            H = h,
+            Play = play,
             Level = h.FindOne<Level_1_Sorttoys.SortToys>()!,
             Baskets = h.FindAll<Basket>().OrderBy(b => b.typeBasket).ToArray(),
             Toys = h.FindAll<Toy>().OrderBy(t => t.name, StringComparer.Ordinal).ToArray(),
             Slots = h.FindAll<SlotBasket>().OrderBy(s => s.typeBasket).ToArray(),
             Cleaner = h.FindOne<CleanerSortToy>()!,
         };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
         EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => run.Steps.Add(p));
         return run;
     }

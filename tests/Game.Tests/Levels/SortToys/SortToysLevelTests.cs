@@ -7,6 +7,7 @@ namespace Game.Tests.Levels.SortToys;
 public class SortToysLevelTests
 {
     private const string Scene = "Level_1";
+    private const int Number = 1;
 
     // The dirt spans x -4.3..4.3, y -0.2..-4.6; the sponge is 1.7 across, so rows 0.9 apart overlap.
     private static void MopTheFloor(SortRun run) => run.Mop(-4.1f, 4.1f, -0.55f, -4.15f, 0.9f);
@@ -14,7 +15,7 @@ public class SortToysLevelTests
     [Fact]
     public void Played_with_the_mouse_from_the_first_touch_to_the_win()
     {
-        var run = SortRun.Start(Scene, unlocked: 1);
+        var run = SortRun.Start(Number);
         var timer = LevelTimer.instance!;
         var play = GamePlayController.instance!;
         var dirt = run.Level.cratchCardManager!;
@@ -77,15 +78,25 @@ public class SortToysLevelTests
         Assert.Equal(Level_1_Sorttoys.SortToys.MoveBackAnimation, corgi.AnimationName);
         run.H.RunFor(3);
         Assert.True(corgi.transform.position.x > 5.4f);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
-        Assert.Equal(2, UserData.LevelUnlocked);
-        Assert.Equal(3, UserData.GetStarLevel(1));
+        run.Play.AssertWon(stars: 3);
+    }
+
+    [Fact]
+    public void One_toy_left_on_the_floor_keeps_the_dirt_away_and_mopping_wins_nothing()
+    {
+        var run = SortRun.Start(Number);
+        foreach (var basket in run.Baskets) run.PlaceBasket(basket);
+        foreach (var toy in run.Toys.Skip(1)) run.DropToy(toy);
+        Assert.False(run.Level.cratchCardManager!.gameObject.activeSelf);
+        MopTheFloor(run);
+        Assert.Equal(0f, run.Cleaned);
+        run.Play.AssertNotWon();
     }
 
     [Fact]
     public void Wrong_moves_send_pieces_back_and_the_mop_only_frowns_before_the_sorting_is_done()
     {
-        var run = SortRun.Start(Scene, unlocked: 1);
+        var run = SortRun.Start(Number);
         var teddyBasket = run.BasketOf(TypeBasket.teddy);
         var toyBasket = run.BasketOf(TypeBasket.toy);
 
@@ -138,7 +149,7 @@ public class SortToysLevelTests
     [Fact]
     public void A_full_basket_takes_a_toy_onto_its_centre_without_a_place_and_an_unplaced_basket_takes_toys()
     {
-        var run = SortRun.Start(Scene, unlocked: 1);
+        var run = SortRun.Start(Number);
         var clothes = run.BasketOf(TypeBasket.clothes);
         var sock = run.Toys.Single(t => t.name == "toy_sock");
         var shirt = run.Toys.Single(t => t.name == "toy_shirt");
@@ -167,7 +178,7 @@ public class SortToysLevelTests
     [Fact]
     public void Progress_after_the_first_clean_reading_is_ignored_and_the_level_is_won_once()
     {
-        var run = SortRun.Start(Scene, unlocked: 1);
+        var run = SortRun.Start(Number);
         run.SortEverything();
         run.Level.OnScratchProgress(0.94f);
         Assert.False(run.Level.isCompleteLevel);
@@ -188,7 +199,7 @@ public class SortToysLevelTests
     [Fact]
     public void The_win_key_works_only_in_development_runs()
     {
-        var run = SortRun.Start(Scene, unlocked: 1);
+        var run = SortRun.Start(Number);
         run.H.Keys.Press(KeyCode.T);
         run.H.RunFor(5);
         Assert.False(run.Level.isCompleteLevel);
@@ -211,7 +222,7 @@ public class SortToysLevelTests
     }
 
     [Fact]
-    public void The_scene_lays_out_every_piece_in_reach_with_its_art() => AssertLayout(SortRun.Start(Scene, unlocked: 1), Scene);
+    public void The_scene_lays_out_every_piece_in_reach_with_its_art() => AssertLayout(SortRun.Start(Number), Scene);
 
     /// <summary>Pieces start inside the play area, clear of each other and of the mats, with their art and pictures.</summary>
     internal static void AssertLayout(SortRun run, string scene)

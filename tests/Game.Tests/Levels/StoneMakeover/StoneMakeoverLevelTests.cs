@@ -9,19 +9,20 @@ public class StoneMakeoverLevelTests
 {
     private sealed class Play
     {
+        public readonly LevelPlay run;
         public readonly HeadlessHost h;
         public readonly StoneMakeupController c;
         public readonly List<int> steps = new();
-        public int wins;
 
         public Play()
         {
-            h = GameHost.Start(Scene.SceneName);
-            h.Frame();
+            run = LevelPlay.Start(9);
+            h = run.H;
             c = h.FindOne<StoneMakeupController>()!;
-            EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins++);
             EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add((int)p!));
         }
+
+        public int wins => run.Wins.Count;
 
         public DragItem Tool(string name) => FindTool(name);
 
@@ -61,10 +62,9 @@ public class StoneMakeoverLevelTests
         play.h.RunFor(2.0);
     }
 
-    [Fact]
-    public void PlayedByMouseFromTheFirstPieceToTheWin()
+    /// <summary>Stages 1 to 4, from the first piece to the swept rock, checked as they are played.</summary>
+    private static void MakeOverUpToTheClothes(Play play)
     {
-        var play = new Play();
         var (h, c) = (play.h, play.c);
         h.RunFor(0.3);
 
@@ -141,6 +141,13 @@ public class StoneMakeoverLevelTests
         Assert.True(s4.isAnimDone);
         h.RunFor(1.3);
         Assert.Equal(new[] { 1, 3, 2, 3 }, play.steps);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromTheFirstPieceToTheWin()
+    {
+        var play = new Play();
+        MakeOverUpToTheClothes(play);
 
         // Stage 5: four garments; the fourth wins at once.
         foreach (var g in new[] { "Scarf", "Hat", "Hair" }) play.Carry(g, new[] { play.Rock });
@@ -148,7 +155,18 @@ public class StoneMakeoverLevelTests
         play.Carry("Shirt", new[] { play.Rock });
         Assert.Equal(1, play.wins);
         Assert.Equal(new[] { 1, 3, 2, 3, 5 }, play.steps);
-        Assert.False(LevelTimer.instance.IsRunning);
+        Assert.False(LevelTimer.instance!.IsRunning);
+        play.run.AssertWon();
+    }
+
+    [Fact]
+    public void ThreeGarmentsOfFourAreNoWin()
+    {
+        var play = new Play();
+        MakeOverUpToTheClothes(play);
+        foreach (var g in new[] { "Scarf", "Hat", "Hair" }) play.Carry(g, new[] { play.Rock });
+        play.run.AssertNotWon();
+        Assert.True(LevelTimer.instance!.IsRunning);
     }
 
     private static IEnumerable<Vector3> StoneSweep(Play play, Vector3 tip) =>

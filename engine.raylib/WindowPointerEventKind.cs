@@ -1,0 +1,8 @@
+namespace Engine.RaylibBackend;
+
+internal enum WindowPointerEventKind
+{
+    Press,
+    Release,
+    Move,
+}
