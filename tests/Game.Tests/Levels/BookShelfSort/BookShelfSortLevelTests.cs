@@ -13,32 +13,30 @@ public class BookShelfSortLevelTests
     [Fact]
     public void Played_shelf_by_shelf_to_the_win_with_stars_and_the_next_level()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var books = h.FindOne<BookShelfSortController>()!;
-        var wins = new List<float>();
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins.Add(h.Time.Real));
         Assert.Equal(Level, Helper.instance.currentLevel);
 
         foreach (var shelf in books.sortHandles) RailPlay.Sort(h, shelf, books.indexs);
         Assert.All(books.isSortDones, Assert.True);
         Assert.True(GamePlayController.instance!.isWin);
         Assert.True(books.eventWin!.isWin);
-        h.RunFor(2.5);
-
-        Assert.Single(wins);
+        play.AssertWon(stars: 3);
+        Assert.Single(play.Wins);
         Assert.True(h.FindOne<CheerCorgi>()!.isCheering);
-        RailPlay.AssertShellWin(Level);
     }
 
     [Fact]
     public void A_shelf_left_out_of_order_keeps_the_case_open()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var books = h.FindOne<BookShelfSortController>()!;
         RailPlay.Sort(h, books.sortHandles[0], books.indexs);
         RailPlay.Sort(h, books.sortHandles[1], books.indexs);
         RailPlay.Sort(h, books.sortHandles[2], books.indexs, lastUndone: true);
-        h.RunFor(5);
+        play.AssertNotWon();
 
         Assert.Equal(new[] { true, true, false }, books.isSortDones);
         Assert.False(books.eventWin!.isWin);

@@ -11,11 +11,10 @@ public class BottleChallengeLevelTests
     [Fact]
     public void Played_by_sliding_bottles_until_the_box_opens_and_the_shell_rewards_the_win()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var level = h.FindOne<global::BottleChallenge>()!;
         var rail = level.sortHandle!;
-        var wins = new List<float>();
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins.Add(h.Time.Real));
         // The seeded start has no bottle in its place.
         Assert.Equal("0/5", level.textCount!.text);
         Assert.False(LevelTimer.instance!.IsRunning);
@@ -38,19 +37,19 @@ public class BottleChallengeLevelTests
         Assert.False(rail.enabled);
         Assert.True(h.FindOne<CheerCorgi>()!.isCheering);
 
-        h.RunFor(2.5);
-        Assert.Single(wins);
-        Assert.InRange(wins[0] - lastRelease, 1.05f, 1.2f);
-        RailPlay.AssertShellWin(Level);
+        play.AssertWon(stars: 3);
+        Assert.Single(play.Wins);
+        Assert.InRange(play.Wins[0] - lastRelease, 1.05f, 1.2f);
     }
 
     [Fact]
     public void Every_move_but_the_last_leaves_the_box_shut_and_the_clock_running()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var level = h.FindOne<global::BottleChallenge>()!;
         RailPlay.Sort(h, level.sortHandle!, level.idSorts, lastUndone: true);
-        h.RunFor(5);
+        play.AssertNotWon();
 
         Assert.InRange(level.CountInPlace(), 1, 4);
         Assert.Equal(level.CountInPlace() + "/5", level.textCount!.text);
@@ -66,7 +65,8 @@ public class BottleChallengeLevelTests
     [InlineData(2)]
     public void The_counter_reads_the_bottles_in_place_out_of_the_list_wanted(int wanted)
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var level = h.FindOne<global::BottleChallenge>()!;
         RailPlay.Sort(h, level.sortHandle!, level.idSorts.Take(2).ToArray());
         level.idSorts = level.idSorts.Take(wanted).ToArray();

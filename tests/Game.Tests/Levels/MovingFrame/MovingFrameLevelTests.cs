@@ -12,28 +12,31 @@ public class MovingFrameLevelTests
     [Fact]
     public void Played_by_sliding_frames_until_the_landscape_is_whole_and_the_shell_rewards_the_win()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var frames = h.FindOne<MovingFrameController>()!;
-        var wins = new List<float>();
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins.Add(h.Time.Real));
 
         RailPlay.Sort(h, frames.sortHandleBC!, frames.indexs);
         Assert.True(frames.sortHandleBC!.IsLock);
         Assert.True(GamePlayController.instance!.isWin);
-        h.RunFor(2.5);
-
-        Assert.Single(wins);
+        // The last main level: the shell's win leads on into bonus mode instead of opening level 184.
+        var popup = play.Shell.popupWin!.gameObject;
+        Assert.True(h.RunUntil(() => popup.activeSelf, LevelPlay.WinPopupSeconds));
+        Assert.Single(play.Wins);
+        Assert.Equal(3, UserData.GetStarLevel(Level));
+        Assert.Equal(Level + 1, UserData.LevelUnlocked);
+        Assert.True(Helper.instance.playBonusLevel);
         Assert.True(h.FindOne<CheerCorgi>()!.isCheering);
-        RailPlay.AssertShellWin(Level);
     }
 
     [Fact]
     public void Frames_one_move_short_of_the_landscape_do_not_win()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var frames = h.FindOne<MovingFrameController>()!;
         RailPlay.Sort(h, frames.sortHandleBC!, frames.indexs, lastUndone: true);
-        h.RunFor(5);
+        play.AssertNotWon();
 
         Assert.False(frames.sortHandleBC!.IsLock);
         Assert.False(frames.eventWin!.isWin);
@@ -43,7 +46,8 @@ public class MovingFrameLevelTests
     [Fact]
     public void A_held_frame_stays_on_its_rail()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var rail = h.FindOne<MovingFrameController>()!.sortHandleBC!;
         var frame = rail.ItemInteractables[1];
         var centre = frame.box!.bounds.center;

@@ -1,17 +1,15 @@
 using EvenLevel;
-using Game.Shell;
 
 namespace Game.Tests.Levels.RailSorting;
 
 /// <summary>Plays the rail levels as a player does: pick an item, slide it along its rail, let go.</summary>
 internal static class RailPlay
 {
-    public static HeadlessHost Start(string scene, int level)
+    public static LevelPlay Start(int level)
     {
-        var h = GameHost.Start(scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = level });
-        h.Frames(2);
-        h.RunFor(0.5);
-        return h;
+        var play = LevelPlay.Start(level);
+        play.H.RunFor(0.5);
+        return play;
     }
 
     public static int Id(ItemInteractable item) => item.GetComponent<LayerItem>()!.id;
@@ -51,15 +49,5 @@ internal static class RailPlay
             Slide(h, items[j], inPlace.transform.position.x - 0.25f * inPlace.box!.bounds.size.x);
             Assert.Equal(wanted[i], Id(rail.ItemInteractables[i]));
         }
-    }
-
-    /// <summary>The shell's result of a won level: the popup, the stars and the next level open.</summary>
-    public static void AssertShellWin(int level)
-    {
-        var play = GamePlayController.instance!;
-        Assert.True(play.winSequenceStarted);
-        Assert.Equal(3, UserData.GetStarLevel(level));
-        Assert.Equal(level + 1, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
     }
 }

@@ -10,40 +10,40 @@ namespace Game.Tests.Levels.RailSorting;
 [Collection("Host")]
 public class RailSortedTests
 {
-    public static TheoryData<string, int, int[], bool> Cases => new()
+    public static TheoryData<int, int, int[], bool> Cases => new()
     {
         // Jars: the first three must be small, middle, large; fewer is not sorted, a jar behind them is not looked at.
-        { "Level_40", 0, new[] { 1, 2, 3 }, true },
-        { "Level_40", 2, new[] { 1, 2 }, false },
-        { "Level_40", 1, new[] { 2, 1, 3 }, false },
-        { "Level_40", 0, new[] { 1, 2, 3, 2 }, true },
+        { 40, 0, new[] { 1, 2, 3 }, true },
+        { 40, 2, new[] { 1, 2 }, false },
+        { 40, 1, new[] { 2, 1, 3 }, false },
+        { 40, 0, new[] { 1, 2, 3, 2 }, true },
         // Books: exactly the four books in order; a shelf short of books, or empty, is not sorted.
-        { "Level_190_BookShelfSort", 0, new[] { 1, 2, 3, 4 }, true },
-        { "Level_190_BookShelfSort", 1, new[] { 1, 2, 3 }, false },
-        { "Level_190_BookShelfSort", 2, Array.Empty<int>(), false },
-        { "Level_190_BookShelfSort", 0, new[] { 1, 2, 4, 3 }, false },
+        { 32, 0, new[] { 1, 2, 3, 4 }, true },
+        { 32, 1, new[] { 1, 2, 3 }, false },
+        { 32, 2, Array.Empty<int>(), false },
+        { 32, 0, new[] { 1, 2, 4, 3 }, false },
         // Frames: nothing while fewer than four; judged on the first four.
-        { "Level_183", 0, new[] { 1, 2, 3, 4 }, true },
-        { "Level_183", 0, new[] { 1, 2, 3 }, false },
-        { "Level_183", 0, new[] { 1, 2, 3, 4, 2 }, true },
-        { "Level_183", 0, new[] { 2, 1, 3, 4 }, false },
+        { 183, 0, new[] { 1, 2, 3, 4 }, true },
+        { 183, 0, new[] { 1, 2, 3 }, false },
+        { 183, 0, new[] { 1, 2, 3, 4, 2 }, true },
+        { 183, 0, new[] { 2, 1, 3, 4 }, false },
         // Batteries: every battery in the bay as its marks ask, no fewer and no more.
-        { "Level_41", 0, new[] { 1, 2, 3 }, true },
-        { "Level_41", 1, new[] { 3, 1, 2 }, true },
-        { "Level_41", 0, new[] { 1, 2 }, false },
-        { "Level_41", 2, new[] { 2, 3, 1, 1 }, false },
-        { "Level_41", 1, new[] { 1, 3, 2 }, false },
+        { 41, 0, new[] { 1, 2, 3 }, true },
+        { 41, 1, new[] { 3, 1, 2 }, true },
+        { 41, 0, new[] { 1, 2 }, false },
+        { 41, 2, new[] { 2, 3, 1, 1 }, false },
+        { 41, 1, new[] { 1, 3, 2 }, false },
         // Bottles: all five where the box says.
-        { "Level_75", 0, new[] { 3, 5, 1, 4, 2 }, true },
-        { "Level_75", 0, new[] { 3, 5, 1, 2, 4 }, false },
-        { "Level_75", 0, new[] { 3, 5, 1, 4 }, false },
+        { 75, 0, new[] { 3, 5, 1, 4, 2 }, true },
+        { 75, 0, new[] { 3, 5, 1, 2, 4 }, false },
+        { 75, 0, new[] { 3, 5, 1, 4 }, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_rail_counts_as_sorted_only_with_the_wanted_items_in_order(string scene, int rail, int[] ids, bool sorted)
+    public void A_rail_counts_as_sorted_only_with_the_wanted_items_in_order(int level, int rail, int[] ids, bool sorted)
     {
-        var h = RailPlay.Start(scene, 1);
+        var h = RailPlay.Start(level).H;
         var handle = h.FindAll<SortHandle>().OrderBy(r => r.idHandle).ElementAt(rail);
         Arrange(handle, ids);
         var placeSounds = () => h.AudioPlays.Count(a => a.Clip == "right_place");
@@ -78,7 +78,7 @@ public class RailSortedTests
                 result = GamePlayController.instance!.isWin;
                 break;
             default:
-                throw new InvalidOperationException("no rail level in " + scene);
+                throw new InvalidOperationException("no rail level at " + level);
         }
         Assert.Equal(sorted, result);
     }

@@ -9,19 +9,20 @@ public class SortJarsLevelTests
     private const string Scene = "Level_40";
     private const int Level = 40;
 
-    private static (HeadlessHost H, SortJarsController Jars) Start()
+    private static (LevelPlay Play, HeadlessHost H, SortJarsController Jars) Start()
     {
-        var h = RailPlay.Start(Scene, Level);
-        var jars = h.FindOne<SortJarsController>()!;
+        var play = RailPlay.Start(Level);
+        var jars = play.H.FindOne<SortJarsController>()!;
         // The jars come down onto their shelves first.
-        h.RunFor(2.5);
-        return (h, jars);
+        play.H.RunFor(2.5);
+        return (play, play.H, jars);
     }
 
     [Fact]
     public void The_shelves_open_as_their_jars_land()
     {
-        var h = RailPlay.Start(Scene, Level);
+        var play = RailPlay.Start(Level);
+        var h = play.H;
         var jars = h.FindOne<SortJarsController>()!;
         Assert.All(jars.sortHandles, r => Assert.True(r.IsLock));
 
@@ -40,9 +41,7 @@ public class SortJarsLevelTests
     [Fact]
     public void Played_shelf_by_shelf_to_the_win_with_stars_and_the_next_level()
     {
-        var (h, jars) = Start();
-        var wins = new List<float>();
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => wins.Add(h.Time.Real));
+        var (play, h, jars) = Start();
 
         for (int r = 0; r < jars.sortHandles.Length; r++)
         {
@@ -52,22 +51,20 @@ public class SortJarsLevelTests
         }
         Assert.True(GamePlayController.instance!.isWin);
         Assert.False(LevelTimer.instance!.IsRunning);
-        h.RunFor(2.5);
-
-        Assert.Single(wins);
+        play.AssertWon(stars: 3);
+        Assert.Single(play.Wins);
         Assert.Equal(3, h.AudioPlays.Count(a => a.Clip == "right_place"));
         Assert.True(h.FindOne<CheerCorgi>()!.isCheering);
-        RailPlay.AssertShellWin(Level);
     }
 
     [Fact]
     public void Two_sorted_shelves_and_one_jar_out_of_place_do_not_win()
     {
-        var (h, jars) = Start();
+        var (play, h, jars) = Start();
         RailPlay.Sort(h, jars.sortHandles[0], jars.indexs);
         RailPlay.Sort(h, jars.sortHandles[1], jars.indexs);
         RailPlay.Sort(h, jars.sortHandles[2], jars.indexs, lastUndone: true);
-        h.RunFor(5);
+        play.AssertNotWon();
 
         Assert.Equal(new[] { true, true, false }, jars.isSortDones);
         Assert.False(jars.sortHandles[2].IsLock);
