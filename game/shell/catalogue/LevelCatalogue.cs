@@ -51,6 +51,7 @@ public static class LevelCatalogue
         new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
         new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
+        new(37, "WineHouse (levels/craft/wine-house)"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),
         new(41, "Level_41_SortBattery"),
