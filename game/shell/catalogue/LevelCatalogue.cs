@@ -52,6 +52,7 @@ public static class LevelCatalogue
         new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
         new(37, "WineHouse (levels/craft/wine-house)"),
+        new(38, "TreeHouse (levels/craft/tree-house)"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),
         new(41, "Level_41_SortBattery"),
