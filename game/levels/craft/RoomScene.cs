@@ -92,12 +92,13 @@ internal static class RoomScene
 
     /// <summary>A draggable piece of the given class waiting in the box, tagged for the first touch.</summary>
     public static T Piece<T>(string artFolder, string art, string id, Transform box, Vector2 world, float angle,
-        float snap = SnapDistance, bool polygon = false) where T : DraggableObject
+        float snap = SnapDistance, bool polygon = false, float scale = 1f) where T : DraggableObject
     {
         var sr = Picture(artFolder, art, id, box, Vector3.zero, OrderWaiting);
         var go = sr.gameObject;
         go.transform.position = new Vector3(world.x, world.y, 0f);
         go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+        go.transform.localScale = new Vector3(scale, scale, 1f);
         go.tag = MouseInteraction.PickupTag;
         float w = sr.sprite?.BoundsWidth ?? 1f, h = sr.sprite?.BoundsHeight ?? 1f;
         var snappable = go.AddComponent<Snappable>();

@@ -76,6 +76,7 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(82, "CoffeeHouse (levels/craft/coffee-house)"),
         new(83, "Level_83_Beef_Pho"),
         new(84, "Level_84_RoseGarden"),
         new(85, "Level_85_Race_Puzzle"),
