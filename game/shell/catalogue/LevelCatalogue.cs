@@ -80,6 +80,7 @@ public static class LevelCatalogue
         new(83, "Level_83_Beef_Pho"),
         new(84, "Level_84_RoseGarden"),
         new(85, "Level_85_Race_Puzzle"),
+        new(86, "CatHouse (levels/craft/cat-house)"),
         new(87, "Level_87_Corgi_Santa"),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),

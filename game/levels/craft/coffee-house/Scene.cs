@@ -68,7 +68,7 @@ internal static class Scene
         var corgi = RoomScene.Corgi(house.transform, CorgiLocal, CorgiScale, CorgiOrder);
         var sparkles = RoomScene.Sparkles(Art, house.transform, CorgiLocal, 2.5f);
         level.snappables = snappables.ToArray();
-        level.WinAction = () => RoomScene.ShowCorgi(corgi, sparkles);
+        level.WinAction = () => RoomScene.PopIn(corgi, sparkles);
         go.AddComponent<MouseInteraction>();
     }
 }

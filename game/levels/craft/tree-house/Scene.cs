@@ -103,7 +103,7 @@ internal static class Scene
         check.WinAction = () =>
         {
             RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         go.AddComponent<MouseInteraction>();
     }

@@ -78,7 +78,7 @@ internal static class Scene
         {
             wine.Ending();
             RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         go.AddComponent<MouseInteraction>();
     }
