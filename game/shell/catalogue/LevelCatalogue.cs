@@ -103,7 +103,7 @@ public static class LevelCatalogue
         new(121, "Level_121_Claw_Machine"),
         new(122, "Level_122_Catch_Fruit"),
         new(123, "Level_123_Water_match"),
-        new(124, "Level_124_FlappyDog"),
+        new(124, "Level_124_FlappyDog", LimitTimes: 150),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),
