@@ -94,9 +94,13 @@ internal static class PersistentObjects
     /// <summary>A placeholder notice: title, line and (when closable) an OK button.</summary>
     private static GameObject Notice(Transform parent, string name, string title, string body, bool closable)
     {
-        var popup = UiKit.Stretch(name, parent).gameObject;
-        UiKit.Backdrop(popup.transform);
-        var panel = UiKit.Image("Panel", popup.transform, "hud/panel_notice.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
+        var root = UiKit.Stretch(name, parent);
+        var popup = root.gameObject;
+        UiKit.Backdrop(root);
+        var stage = UiKit.Stretch("Stage", root);
+        var panel = UiKit.Image("Panel", stage, "hud/panel_notice.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
+        // It may open over a popup that has the medium rectangle on screen.
+        PopupKit.ClearOfAdBox(root, stage, panel.rectTransform, 0f);
         UiKit.Label("Title", panel.transform, title, 72, UiKit.Top, new Vector2(0, -110), new Vector2(760, 100), color: UiKit.Ink);
         UiKit.Label("Body", panel.transform, body, 40, UiKit.Centre, new Vector2(0, 10), new Vector2(760, 200),
             color: UiKit.Ink, bold: false);

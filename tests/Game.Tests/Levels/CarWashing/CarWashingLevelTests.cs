@@ -59,7 +59,7 @@ public class CarWashingLevelTests
         }
     }
 
-    /// <summary>From the loose things to the new parts on, checked as it is played.</summary>
+    /// <summary>From the loose things to the new parts on and the door opened, checked as it is played.</summary>
     private static void WashPaintAndRepair(Play play)
     {
         var (h, c) = (play.h, play.c);
@@ -139,6 +139,11 @@ public class CarWashingLevelTests
         play.Carry("NewTyre", new[] { Car + Scene.TyreSpot });
         play.Carry("NewTyre2", new[] { Car + Scene.Tyre2Spot });
         Assert.Equal(4, parts.count);
+
+        // The key and the clean seat come in; a tap opens the door.
+        h.RunFor(0.6);
+        h.TapWorld(Scene.KeyTarget);
+        Assert.True(play.Step<SetupCarVer2>().isOpenDoor);
     }
 
     [Fact]
@@ -147,12 +152,8 @@ public class CarWashingLevelTests
         var play = new Play();
         var h = play.h;
         WashPaintAndRepair(play);
-
-        // The key and the clean seat come in; a tap opens the door.
         var setup = play.Step<SetupCarVer2>();
-        h.RunFor(0.6);
-        h.TapWorld(Scene.KeyTarget);
-        Assert.True(setup.isOpenDoor);
+
         // The key rests while the seats are swapped.
         h.TapWorld(Scene.KeyTarget);
         Assert.False(setup.isCloseDoor);
@@ -187,9 +188,6 @@ public class CarWashingLevelTests
         var h = play.h;
         WashPaintAndRepair(play);
         var setup = play.Step<SetupCarVer2>();
-        h.RunFor(0.6);
-        h.TapWorld(Scene.KeyTarget);
-        Assert.True(setup.isOpenDoor);
         h.RunFor(0.6);
         h.TapWorld(Scene.KeyTarget);
         h.RunFor(0.6);
