@@ -67,6 +67,9 @@ public class GamePlayBentoManager : Script
     /// <summary>Raised as the clock stops at the win: the level's ending starts here.</summary>
     [NoClone] public UIEvent onWin = new();
 
+    // A piece let go during the last wait checks the full box again; the win runs once.
+    [NoClone] private bool isWin;
+
     // The events exist from creation: a spot that starts before the manager still finds them.
     protected override void Awake()
     {
@@ -215,6 +218,8 @@ public class GamePlayBentoManager : Script
                 SetupPhase();
                 break;
             default:
+                if (isWin) return;
+                isWin = true;
                 StartCoroutine(WaitForCheckWin());
                 this.PostEvent(EventID.CompleteStep, _phaseTest);
                 break;

@@ -113,6 +113,8 @@ public class BentoBlockLevelTests
         Assert.True(run.Play.Shell.isWin);
         Assert.Empty(run.Play.Wins);
         Assert.Equal(GameState.Waiting, run.Manager.state);
+        // A piece let go during that wait checks the full box again: still one win.
+        run.Manager.CheckWinPhase();
 
         run.Play.AssertWon(stars: 3);
         Assert.Single(run.Play.Wins);
