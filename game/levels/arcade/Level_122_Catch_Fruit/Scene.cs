@@ -61,9 +61,10 @@ internal static class Scene
     private const float LimitX = 3.4f;
     private const float Speed = 5f;
 
-    // Fruits that miss fall through the ground's top at y -7.1, below the corgi's feet.
-    private static readonly Vector3 GroundAt = new(0f, -7.6f, 0f);
-    private static readonly Vector2 GroundSize = new(20f, 1f);
+    // Fruits that miss fall through the ground's top at y -7.1, below the corgi's feet; the ground
+    // ends above the banner.
+    private static readonly Vector3 GroundAt = new(0f, -7.4f, 0f);
+    private static readonly Vector2 GroundSize = new(20f, 0.6f);
 
     // The move buttons (160 px) in the bottom corners, above the banner.
     private static readonly Vector3 LeftButtonAt = new(-4.1f, -7.1f, 0f);
