@@ -36,6 +36,7 @@ public static class LevelCatalogue
         new(16, "FaceWashing (levels/clean/face-washing)"),
         new(17, "Level_17_Sort_Kitchen_Sink"),
         new(18, "Level_18_StainedGlass"),
+        new(19, "DogWashing (levels/clean/dog-washing)"),
         new(20, "Level_20_SortMakeup"),
         new(21, "Level_21_ElectricWires"),
         new(23, "Level_23_DeskSort"),
