@@ -44,6 +44,7 @@ public static class LevelCatalogue
         new(26, "Level_26_DinningTableTD"),
         new(28, "Level_28_FruitFill"),
         new(29, "Level_29_Sort_Rubbish"),
+        new(34, "KitchenCabinet (levels/clean/kitchen-cabinet)"),
         new(36, "Level_36_CorgiFoldingFan"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),
