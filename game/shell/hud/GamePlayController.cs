@@ -183,9 +183,18 @@ public sealed class GamePlayController : Script
 
     // ---- called by levels ----
 
-    /// <summary>The player's first interaction: the clock runs from the full limit, the play time counts on.</summary>
+    /// <summary>The clock was started in this play of the level (a restart loads the scene, and a fresh controller, anew).</summary>
+    public bool timerStarted;
+
+    /// <summary>
+    /// The player's first interaction: the clock runs from the full limit, the play time counts on.
+    /// Every kit's input router and tool calls this at its own first touch, so only the first call of
+    /// a play counts: a later one would wind the clock back to the full limit mid-level.
+    /// </summary>
     public void StartTimer()
     {
+        if (timerStarted) return;
+        timerStarted = true;
         levelTimer?.StartRunTime(dataLevel.limitTimes);
         StopPlayTime();
         playtimeCoroutine = StartCoroutine(CountPlayTime());

@@ -28,9 +28,65 @@ public class LevelTimerTests
         h.RunFor(3.01);
         Assert.Equal("01:27", Label(timer));
 
-        // A second start goes back to the full limit.
+        // A second start in the same play (another router's first touch) leaves the clock and the play time running on.
         FlowHost.Play.StartTimer();
-        Assert.Equal("01:30", Label(timer));
+        Assert.Equal("01:27", Label(timer));
+        h.RunFor(1);
+        Assert.Equal("01:26", Label(timer));
+        Assert.Equal(4, FlowHost.Play.timePlay);
+    }
+
+    /// <summary>
+    /// Levels whose tools start the clock through different routers: the drag controller's first pick,
+    /// then a hold tool's own first press (shower, razor, dryer, sprinkler).
+    /// </summary>
+    [Theory]
+    [InlineData(15, "Towel", "Razor")]
+    [InlineData(15, "Shower", "Dryer")]
+    [InlineData(16, "Towel", "Shower")]
+    [InlineData(14, "Soap", "Sprinkler")]
+    public void ALaterToolsFirstPressDoesNotRewindTheClock(int level, string first, string later)
+    {
+        var play = LevelPlay.Start(level);
+        var h = play.H;
+        var timer = LevelTimer.instance!;
+        string full = Label(timer);
+        PressAndLetGo(h, first);
+        Assert.True(timer.IsRunning, $"The first press on {first} did not start the clock.");
+        h.RunFor(10.01);
+        string running = Label(timer);
+        Assert.NotEqual(full, running);
+
+        PressAndLetGo(h, later);
+        Assert.Equal(running, Label(timer));
+        h.RunFor(1);
+        Assert.Equal(LevelTimer.Format(timer.timeLimit), Label(timer));
+        Assert.True(timer.timeLimit < play.Shell.dataLevel.limitTimes - 10, $"{later} wound the clock back to {Label(timer)}.");
+    }
+
+    private static void PressAndLetGo(HeadlessHost h, string tool)
+    {
+        var at = h.Find(tool)!.transform.position;
+        h.Pointer.Down(world: at);
+        h.Frames(3);
+        h.Pointer.Up(world: at);
+        h.Frames(2);
+    }
+
+    [Fact]
+    public void RestartedLevelStartsItsClockAfresh()
+    {
+        var (h, timer) = Level();
+        FlowHost.Play.StartTimer();
+        h.RunFor(5.01);
+        Assert.Equal("01:25", Label(timer));
+
+        SceneManager.LoadScene("Level_5");
+        h.Frames(2);
+        Assert.Equal("01:30", Label(LevelTimer.instance!));
+        FlowHost.Play.StartTimer();
+        h.RunFor(1.01);
+        Assert.Equal("01:29", Label(LevelTimer.instance!));
     }
 
     [Fact]
