@@ -131,7 +131,7 @@ internal static class Scene
     public static readonly Vector3 SoapHome = new(1.55f, -5.2f, 0f);
     public static readonly Vector3 BrushHome = new(3.7f, -5.1f, 0f);
     public static readonly Vector3 TowelHome = new(-3.3f, -7.0f, 0f);
-    public static readonly Vector3 DryerHome = new(0.1f, -7.0f, 0f);
+    public static readonly Vector3 DryerHome = new(0.1f, -6.85f, 0f);
     public static readonly Vector3 CombHome = new(3.3f, -7.1f, 0f);
     private const float HomeSeconds = 0.3f;
 
