@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Shell;
 
 namespace App;
 
@@ -11,8 +12,9 @@ public sealed class AppOptions
           --data-dir DIR      keep saved state, logs and stand-in files in DIR
                               (default $XDG_DATA_HOME/corgi-puzzle or ~/.local/share/corgi-puzzle)
           --scene NAME        start at the named scene instead of scene 0
-          --level N           start at level N (scene "Level_N")
-          --screenshot FILE   save the screen as a PNG after --frames frames, then quit
+          --level N           start at level N (1 to 183), in the scene the level order gives it
+          --screenshot FILE   save the screen as a PNG file (FILE.png, in a folder that exists)
+                              after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 30); alone, quit after N frames
           --mute              do not open the sound device
           --seed N            seed of the game's random numbers (default: from the clock)
@@ -32,8 +34,11 @@ public sealed class AppOptions
     public int FrameDelayMs { get; private set; }
     public bool Help { get; private set; }
 
-    /// <summary>The scene to start at: a level, a named scene, or build index 0.</summary>
-    public string FirstScene => Level is { } n ? $"Level_{n}" : Scene ?? "0";
+    /// <summary>
+    /// The scene to start at: a named scene or build index 0; none for a level, which is opened
+    /// through the level order once the game runs.
+    /// </summary>
+    public string? FirstScene => Level != null ? null : Scene ?? "0";
 
     /// <summary>Reads the arguments; on a mistake gives null and says why.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -51,10 +56,11 @@ public sealed class AppOptions
                 arg = arg[..eq];
             }
 
+            // A value never starts with "--": "--data-dir --mute" is a folder left out, not one named "--mute".
             string? Value()
             {
-                if (inline != null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                if (inline != null) return inline.StartsWith("--", StringComparison.Ordinal) ? null : inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
 
@@ -80,9 +86,11 @@ public sealed class AppOptions
                 case "--screenshot":
                     o.ScreenshotPath = Value();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) return Fail(out error, "--screenshot needs a file name");
+                    if (ScreenshotProblem(o.ScreenshotPath) is { } problem) return Fail(out error, problem);
                     break;
                 case "--level":
-                    if (Number(Value(), 1) is not { } level) return Fail(out error, "--level needs a level number from 1");
+                    if (Number(Value(), 1) is not { } level || level > LevelCatalogue.MaxLevel)
+                        return Fail(out error, $"--level needs a level number from 1 to {LevelCatalogue.MaxLevel}");
                     o.Level = level;
                     break;
                 case "--frames":
@@ -103,6 +111,20 @@ public sealed class AppOptions
         }
         if (o.Scene != null && o.Level != null) return Fail(out error, "give --scene or --level, not both");
         return o;
+    }
+
+    /// <summary>Screenshots are PNG files, written into a folder that is already there; what is wrong, or null.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes PNG files: give a name ending in .png, not \"{path}\"";
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+            return $"--screenshot: the folder \"{folder}\" does not exist";
+        if (Directory.Exists(full))
+            return $"--screenshot: \"{full}\" is a folder";
+        return null;
     }
 
     private static int? Number(string? text, int min) =>

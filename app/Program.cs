@@ -1,4 +1,3 @@
-using App.Demo;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -10,23 +9,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = AppOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"Error: {error}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
-        }
+        if (ReadArguments(args, Console.Out, Console.Error, out var options) is { } exit) return exit;
 
         Debug.Sink = Print;
         RegisterScenes();
-        string first = options.FirstScene;
-        if (!IsScene(first))
+        string? first = options!.FirstScene;
+        if (first != null && !IsScene(first))
         {
             Console.Error.WriteLine($"Error: there is no scene \"{first}\". Known scenes: {string.Join(", ", SceneCatalogue.Names.Order(StringComparer.Ordinal))}");
             return 2;
@@ -55,17 +43,39 @@ public static class Program
         });
         Debug.Log($"Data folder: {Application.persistentDataPath}");
         Application.UrlOpener = Game.Services.DesktopUrlOpener.Open;
-        int code = window.Run(host);
+        int code;
+        if (options.Level is { } level && !LevelStart.Open(level))
+        {
+            Console.Error.WriteLine($"Error: level {level} has no scene to play.");
+            code = 2;
+        }
+        else code = window.Run(host);
         if (Prefs.Store is IDisposable store) store.Dispose();
         return code;
     }
 
-    /// <summary>The game's scenes, and the engine's demo as scene 0 while the game has none.</summary>
-    private static void RegisterScenes()
+    /// <summary>
+    /// Reads the command line. An exit code when the program stops here: 0 after the usage asked for,
+    /// 2 after a mistake (said on <paramref name="errors"/> with the usage); null to go on with <paramref name="options"/>.
+    /// </summary>
+    public static int? ReadArguments(IReadOnlyList<string> args, TextWriter output, TextWriter errors, out AppOptions? options)
     {
-        Game.GameSetup.Register();
-        DemoScene.Register(asSceneZero: !SceneCatalogue.Has(0));
+        options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            errors.WriteLine($"Error: {error}");
+            errors.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        return null;
     }
+
+    private static void RegisterScenes() => Game.GameSetup.Register();
 
     private static bool IsScene(string scene) =>
         int.TryParse(scene, out int index) ? SceneCatalogue.Has(index) : SceneCatalogue.Has(scene);

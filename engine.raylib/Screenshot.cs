@@ -16,19 +16,21 @@ using Wave = Raylib_cs.Wave;
 /// <summary>Saves the logical screen as a PNG, at its own size whatever the window's.</summary>
 internal static class Screenshot
 {
+    /// <summary>Writes a PNG file at a path ending in .png, into a folder that already exists (the command line checks both).</summary>
     public static bool Save(RenderTexture2D target, string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !Directory.Exists(Path.GetDirectoryName(full)))
+            {
+                Debug.LogError($"Screenshot not written: {full} is not a PNG file name in a folder that exists");
+                return false;
+            }
             var image = Raylib.LoadImageFromTexture(target.Texture);
             // Render textures read back bottom row first.
             Raylib.ImageFlipVertical(ref image);
-            bool ok = Path.GetExtension(full).Equals(".png", StringComparison.OrdinalIgnoreCase)
-                ? Raylib.ExportImage(image, full)
-                : SaveAnyName(image, full);
+            bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok) Debug.Log($"Screenshot saved: {full}");
             else Debug.LogError($"Screenshot could not be written: {full}");
@@ -39,14 +41,5 @@ internal static class Screenshot
             Debug.LogError($"Screenshot failed: {e.Message}");
             return false;
         }
-    }
-
-    // Raylib picks the format from the file name, so other names go through the engine's PNG writer.
-    private static unsafe bool SaveAnyName(Image image, string path)
-    {
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var copy = new CpuImage(image.Width, image.Height);
-        new ReadOnlySpan<byte>(image.Data, copy.Pixels.Length).CopyTo(copy.Pixels);
-        return copy.SavePng(path);
     }
 }

@@ -122,7 +122,23 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
     public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
-    public Vector3 InverseTransformPoint(Vector3 p) => worldToLocalMatrix.MultiplyPoint3x4(p);
+    public Vector3 InverseTransformPoint(Vector3 p) =>
+        System.Numerics.Matrix4x4.Invert(localToWorldMatrix.ToNumerics(), out var inv)
+            ? Matrix4x4.FromNumerics(inv).MultiplyPoint3x4(p)
+            : InverseTransformPointByLevels(p);
+
+    /// <summary>
+    /// A flattened transform (a zero scale on an axis, as 2-D scale tweens leave z) has no inverse
+    /// matrix: undo each level instead, so the flattened axis comes out 0 and the others exact.
+    /// </summary>
+    private Vector3 InverseTransformPointByLevels(Vector3 p)
+    {
+        var q = parentField != null ? parentField.InverseTransformPointByLevels(p) : p;
+        var d = Quaternion.Inverse(localRot) * (q - localPos);
+        return new Vector3(SafeDivide(d.x, localScl.x), SafeDivide(d.y, localScl.y), SafeDivide(d.z, localScl.z));
+    }
+
+    private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;
     public Vector3 TransformDirection(Vector3 d) => rotation * d;
     public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
     public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);

@@ -93,13 +93,20 @@ public sealed class HeadlessHost : EngineHost
     {
         var found = GameObject.Find(nameOrPath);
         if (found != null) return found;
-        // Fall back to inactive objects, so tests can reach steps that are not shown yet.
+        // Fall back to inactive objects, so tests can reach steps that are not shown yet: a path
+        // first, then a name in the scene being played before one on the objects that outlive it.
+        var path = nameOrPath.TrimStart('/');
+        GameObject? persistent = null;
+        var active = SceneManager.GetActiveScene();
         foreach (var go in World.AllObjects)
         {
             if (go.destroyed) continue;
-            if (PathOf(go) == nameOrPath.TrimStart('/') || (!nameOrPath.Contains('/') && go.name == nameOrPath)) return go;
+            if (PathOf(go) == path) return go;
+            if (nameOrPath.Contains('/') || go.name != nameOrPath) continue;
+            if (go.scene == active) return go;
+            persistent ??= go;
         }
-        return null;
+        return persistent;
     }
 
     public static string PathOf(GameObject go)

@@ -1,15 +1,17 @@
 using Game.Services;
 using Game.Shell;
+using GameSetup = Game.GameSetup;
 
 namespace Game.Tests;
 
 /// <summary>
-/// One built level played headless as a player meets it; every level's play-through tests use it.
+/// One level played headless as a player meets it; every level's play-through tests use it.
 /// <list type="bullet">
 /// <item><see cref="Start"/> opens level n as a player who has just reached it: levels up to n
-/// unlocked in the saved data, a fresh player's coins, hints and bonus times (none), the scene
-/// the level order gives n, one frame run. <see cref="FromHome"/> gets there from the home screen
-/// by tapping the level's card in the list.</item>
+/// unlocked in the saved data, a fresh player's coins, hints and bonus times (none), and level n
+/// loaded as the level list loads it (the scene the level order gives n, played as level n), one
+/// frame run in it. <see cref="FromHome"/> gets there from the home screen by tapping the level's
+/// card in the list.</item>
 /// <item>Between the two, drive only what a player drives: <c>H.Pointer</c> (Down, Up, MoveTo,
 /// Path, and the host's Tap, DragTo, TapWorld, DragWorld), <c>H.Keys</c>, <c>H.Accel</c> and the
 /// clock (<c>H.Frame</c>, <c>H.RunFor</c>).</item>
@@ -69,18 +71,29 @@ public sealed class LevelPlay
     /// </summary>
     public static LevelPlay Start(int level, Dictionary<string, object>? extra = null, int seed = 1, Action<DataLevel>? orderEntry = null)
     {
-        var scene = LevelCatalogue.Get(level)?.SceneName ?? throw new ArgumentOutOfRangeException(nameof(level));
-        var h = GameHost.Start(scene, ReachedPrefs(level, extra), seed);
-        h.Frame();
+        if (LevelCatalogue.Get(level) == null) throw new ArgumentOutOfRangeException(nameof(level));
+        var h = HeadlessHost.Start(() => { }, new HostOptions { Seed = seed, Prefs = ReachedPrefs(level, extra), Setup = GameSetup.Register });
         if (orderEntry != null)
         {
             var order = LevelCatalogue.CreateOrder();
             orderEntry(order.levelOrder[level - 1]);
             GameServiceController.instance.gameConfig.remoteConfig.Swap_lv = Json.ToJson(order);
-            SceneManager.LoadScene(scene);
-            h.Frames(2);
         }
+        // As the level list opens a level: the level is the one played, the level order gives its scene.
+        var helper = Helper.instance;
+        helper.currentLevel = level;
+        Assert.True(helper.LoadSceneLevel(level), $"Level {level} has no scene to play.");
+        h.Frame();
+        AssertInScene(h, level);
+        h.Frame();
         return Entered(h, level);
+    }
+
+    private static void AssertInScene(HeadlessHost h, int level)
+    {
+        var scene = LevelCatalogue.CurrentOrderEntry(level)!.levelName;
+        Assert.True(h.Scene.name == scene && GamePlayController.instance != null,
+            $"Level {level} did not open its scene \"{scene}\" (now \"{h.Scene.name}\").");
     }
 
     /// <summary>Starts at the home screen and taps the level's card in the list, as a player does.</summary>
@@ -91,28 +104,22 @@ public sealed class LevelPlay
         var list = h.FindOne<SelectLevel>() ?? throw new InvalidOperationException("No level list on the home screen.");
         var cell = list.listCells[level - 1];
         var view = list.scrollRect!.viewRect;
+        float halfCard = ((RectTransform)cell.transform).rect.height * list.recListCell!.localScale.y / 2;
+        bool InView() => Math.Abs(h.ScreenPointOf(cell.gameObject).y - h.ScreenPointOf(view.gameObject).y) < view.rect.height / 2 - halfCard;
         // The list opens with the newest levels in view; a card further away is scrolled to with the wheel.
-        for (int notches = 0; !InView(h, cell, view) && notches < 400; notches++)
+        h.Pointer.Move(screen: h.ScreenPointOf(view.gameObject));
+        for (int notches = 0; !InView() && notches < 400; notches++)
         {
-            h.Pointer.Move(screen: h.ScreenPointOf(view.gameObject));
             h.Pointer.Wheel(h.ScreenPointOf(cell.gameObject).y < h.ScreenPointOf(view.gameObject).y ? -1 : 1);
             h.Frame();
         }
         h.RunFor(0.5);
-        Assert.True(InView(h, cell, view), $"The card of level {level} cannot be brought into view.");
+        Assert.True(InView(), $"The card of level {level} cannot be brought into view.");
         h.Tap(cell.gameObject);
-        var scene = LevelCatalogue.Get(level)!.SceneName;
-        Assert.True(h.RunUntil(() => h.Scene.name == scene && GamePlayController.instance != null, maxSeconds: 5),
-            $"Tapping the card of level {level} did not open its scene \"{scene}\" (now \"{h.Scene.name}\").");
+        h.RunUntil(() => GamePlayController.instance != null, maxSeconds: 5);
+        AssertInScene(h, level);
         h.Frame();
         return Entered(h, level);
-    }
-
-    private static bool InView(HeadlessHost h, CellSelectLevel cell, RectTransform view)
-    {
-        var p = h.ScreenPointOf(cell.gameObject);
-        var c = h.ScreenPointOf(view.gameObject);
-        return Math.Abs(p.y - c.y) < view.rect.height * 0.35f;
     }
 
     private static LevelPlay Entered(HeadlessHost h, int level)

@@ -290,6 +290,8 @@ public static class AdMediation
 
     internal static Vector2 MRecPosition => slots[AdKind.MRec].Position;
 
+    internal static bool MRecCreated => slots[AdKind.MRec].Created;
+
     internal static Color BannerBackground => slots[AdKind.Banner].Background;
 
     internal static string? BannerExtra(string key) => slots[AdKind.Banner].Extra.TryGetValue(key, out var v) ? v : null;

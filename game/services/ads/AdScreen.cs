@@ -75,7 +75,7 @@ internal static class AdScreen
         banner = strip.gameObject;
 
         var at = AdMediation.MRecPosition;
-        float w = AdStandIn.MRecWidthPoints * d, h = AdStandIn.MRecHeightPoints * d;
+        float w = AdLayout.MRecWidthPoints * d, h = AdLayout.MRecHeightPoints * d;
         var box = Picture("MRec", root, "mrec_paw_paints.svg", at.x * d, at.y * d, w, h);
         Clickable(box, () => AdMediation.ClickView(AdKind.MRec));
         Picture("Corgi", box.transform, "../corgi/waving.svg", 430, 30, 330, 330);

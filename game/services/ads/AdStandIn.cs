@@ -30,9 +30,6 @@ public static class AdStandIn
 
     public const float BannerHeightPoints = 50f;
 
-    public const float MRecWidthPoints = 300f;
-    public const float MRecHeightPoints = 250f;
-
     /// <summary>Draw advertisements in the window (set by the desktop program).</summary>
     public static bool Visible { get; set; }
 

@@ -46,6 +46,7 @@ public sealed class MaxManager : Script
     public string reward_type = "";
 
     [NoClone] private bool subscribed;
+    [NoClone] private bool bannerAsked;
 
     private static RemoteConfigData Config => GameServiceController.instance.gameConfig.remoteConfig;
 
@@ -116,15 +117,11 @@ public sealed class MaxManager : Script
         m.LoadFailed += OnMRecLoadFailed;
         m.RevenuePaid += OnMRecRevenuePaid;
 
-        float d = AdMediation.ScreenDensity;
         var safe = Screen.safeArea;
-        float w = safe.width, h = safe.height;
-        Debug.Log("screenWidth = " + Text(w));
-        Debug.Log("screenHeight = " + Text(h));
-        // 300x250 points, centred, its bottom edge 80 points above the bottom of the safe area.
-        int x = (int)((w - 300f * d) * 0.5f / d);
-        int y = (int)((h - 250f * d - 80f * d) / d);
-        AdMediation.CreateMRec(mrecAdUnitId, x, y);
+        Debug.Log("screenWidth = " + Text(safe.width));
+        Debug.Log("screenHeight = " + Text(safe.height));
+        var at = AdLayout.MRecPoints();
+        AdMediation.CreateMRec(mrecAdUnitId, at.x, at.y);
     }
 
     private void OnMRecLoaded(string unit, AdInfo info)
@@ -174,9 +171,10 @@ public sealed class MaxManager : Script
         b.RevenuePaid += OnBannerRevenuePaid;
     }
 
+    // A banner that loads before anyone asked for one waits: the splash asks for it once its loading is done.
     private void OnBannerLoaded(string unit, AdInfo info)
     {
-        if (Bridge.canShowBanner) ShowBanner();
+        if (Bridge.canShowBanner && bannerAsked) ShowBanner();
     }
 
     private void OnBannerLoadFailed(string unit, AdErrorInfo error) => Debug.Log("Error: " + error.Message);
@@ -189,6 +187,7 @@ public sealed class MaxManager : Script
 
     public void ShowBanner()
     {
+        bannerAsked = true;
         var bridge = Bridge;
         if (bridge.isRemoveAds || bridge.IsBannerShowing || bridge.IsMRECsShowing) return;
         AdMediation.ShowBanner(bannerAdUnitId);

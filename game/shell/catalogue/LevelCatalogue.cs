@@ -14,8 +14,8 @@ public static class LevelCatalogue
     public const int MaxLevel = 183;
 
     // Still to be placed on free numbers when built (they keep their own names):
-    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_190_BookShelfSort,
-    // Level_191_BlackHead, and the levels that carry no number.
+    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_191_BlackHead, and the
+    // levels that carry no number.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
@@ -48,6 +48,7 @@ public static class LevelCatalogue
         new(29, "Level_29_Sort_Rubbish"),
         new(30, "Underwater (levels/craft/underwater)"),
         new(31, "Takoyaki (levels/craft/takoyaki)"),
+        new(32, "Level_190_BookShelfSort", "Level_190_BookShelfSort"),
         new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
         new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
@@ -104,7 +105,7 @@ public static class LevelCatalogue
         new(121, "Level_121_Claw_Machine"),
         new(122, "Level_122_Catch_Fruit"),
         new(123, "Level_123_Water_match"),
-        new(124, "Level_124_FlappyDog"),
+        new(124, "Level_124_FlappyDog", LimitTimes: 150),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),

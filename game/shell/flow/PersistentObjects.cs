@@ -9,10 +9,13 @@ namespace Game.Shell;
 /// </summary>
 internal static class PersistentObjects
 {
-    /// <summary>Play-area markers on the persistent canvas (interface units from their anchors).</summary>
+    /// <summary>
+    /// Drag-limit markers on the persistent canvas (interface units from their anchors): a held
+    /// piece's middle stops this far inside the <see cref="PlayArea"/>, so the piece stays in view.
+    /// </summary>
     public const float RightMargin = 60f;
-    public const float TopInset = 380f;
-    public const float BottomInset = 220f;
+    public const float TopInset = PlayArea.TopBarsHeight + 45f;
+    public const float BottomInset = BannerHeight + 60f;
     public const float BannerHeight = 160f;
 
     /// <summary>Makes whichever persistent objects are missing.</summary>
@@ -91,9 +94,13 @@ internal static class PersistentObjects
     /// <summary>A placeholder notice: title, line and (when closable) an OK button.</summary>
     private static GameObject Notice(Transform parent, string name, string title, string body, bool closable)
     {
-        var popup = UiKit.Stretch(name, parent).gameObject;
-        UiKit.Backdrop(popup.transform);
-        var panel = UiKit.Image("Panel", popup.transform, "hud/panel_notice.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
+        var root = UiKit.Stretch(name, parent);
+        var popup = root.gameObject;
+        UiKit.Backdrop(root);
+        var stage = UiKit.Stretch("Stage", root);
+        var panel = UiKit.Image("Panel", stage, "hud/panel_notice.svg", UiKit.Centre, Vector2.zero, new Vector2(860, 640));
+        // It may open over a popup that has the medium rectangle on screen.
+        PopupKit.ClearOfAdBox(root, stage, panel.rectTransform, 0f);
         UiKit.Label("Title", panel.transform, title, 72, UiKit.Top, new Vector2(0, -110), new Vector2(760, 100), color: UiKit.Ink);
         UiKit.Label("Body", panel.transform, body, 40, UiKit.Centre, new Vector2(0, 10), new Vector2(760, 200),
             color: UiKit.Ink, bold: false);

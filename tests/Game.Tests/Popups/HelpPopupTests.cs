@@ -62,7 +62,7 @@ public class HelpPopupTests
         h.RunFor(0.3);
         object? section = null;
         EventDispatcher.Instance.RegisterListener(EventID.ShowShop, p => section = p);
-        h.Tap(go.transform.Find("Content/ButtonCoin")!.gameObject);
+        h.Tap(go.transform.Find("Stage/Content/ButtonCoin")!.gameObject);
         Assert.Equal(OpenTypeShop.coin, section);
         Assert.Equal(199, UserData.CountCoin);
         Assert.Equal(0, coinPosts);

@@ -10,7 +10,7 @@ public class LeaveAndSettingsTests
     [Theory]
     [InlineData(0, true, "normal", null)]
     [InlineData(1, true, "single", "+10s")]
-    [InlineData(2, true, "single", "+15s")]
+    [InlineData(2, true, "single", "+20s")]
     [InlineData(3, true, "multi", null)]
     [InlineData(2, false, "normal", null)]
     public void TimeOutShowsWhatTheStreakStandsToLose(int streak, bool power, string shown, string? seconds)
@@ -81,7 +81,7 @@ public class LeaveAndSettingsTests
         }
         Assert.True(play.popupConfirmOut_Home!.activeSelf);
         var confirm = play.popupConfirmOut_Home.GetComponent<PopupComfirmOut>()!;
-        Assert.Equal("+15s", confirm.textTimeStreak!.text);
+        Assert.Equal("+20s", confirm.textTimeStreak!.text);
         h.RunFor(0.3);
         h.Tap(confirm.btConfirm!.gameObject);
         h.Frames(3);

@@ -6,9 +6,10 @@ namespace Game.Tests.Popups;
 /// <summary>Level scenes with the heads-up display, as the popups meet them.</summary>
 internal static class PopupHost
 {
-    public static HeadlessHost Level(int level = 5, Dictionary<string, object>? prefs = null, Action? arrange = null)
+    public static HeadlessHost Level(int level = 5, Dictionary<string, object>? prefs = null, Action? arrange = null,
+        (int Width, int Height)? screen = null)
     {
-        var h = FlowHost.Start("Level_" + level, prefs, new[] { level, level + 1 });
+        var h = FlowHost.Start("Level_" + level, prefs, new[] { level, level + 1 }, screen: screen);
         h.Frames(3);
         arrange?.Invoke();
         SceneManager.LoadScene("Level_" + level);

@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.Shell;
 using Game.Tests.Flow;
 
@@ -52,6 +53,28 @@ public class SplashTests
         h.RunFor(0.3);
         Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
         Assert.True(Helper.instance.bannerBelow!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBannerComesOnceWhenTheLoadingEndsNotBefore(bool firstPlay)
+    {
+        var h = FlowHost.Start(ConstGame.name_scene_splash, FlowHost.Prefs((DataKeynames.theFirstPlay, firstPlay ? 1 : 0)), levels: new[] { 1 });
+        int comings = 0;
+        bool was = false, onDuringSplash = false;
+        for (double t = 0; t < 11; t += 0.05)
+        {
+            h.RunFor(0.05);
+            bool on = AdStandIn.BannerOnScreen;
+            if (on && !was) comings++;
+            if (on && h.Scene.name == ConstGame.name_scene_splash && !Helper.instance.bannerBelow!.activeSelf) onDuringSplash = true;
+            was = on;
+        }
+        Assert.False(onDuringSplash, "the banner showed while the splash was still loading");
+        Assert.True(AdStandIn.BannerOnScreen);
+        Assert.Equal(1, comings);
+        Assert.NotEqual(ConstGame.name_scene_splash, h.Scene.name);
     }
 
     [Fact]

@@ -67,19 +67,13 @@ public class LevelOrderTests
     public void FreeNumbersAreThoseNoLevelTook()
     {
         var free = LevelCatalogue.FreeNumbers.ToList();
-        Assert.Equal(new[] { 19, 22, 25, 27, 30 }, free.Take(5));
-        Assert.DoesNotContain(2, free);
-        Assert.DoesNotContain(4, free);
-        Assert.DoesNotContain(5, free);
-        Assert.DoesNotContain(7, free);
-        Assert.DoesNotContain(8, free);
-        Assert.DoesNotContain(9, free);
-        Assert.DoesNotContain(11, free);
-        Assert.DoesNotContain(12, free);
-        Assert.DoesNotContain(14, free);
-        Assert.DoesNotContain(15, free);
-        Assert.DoesNotContain(16, free);
-        Assert.Equal(183 - 113, free.Count);
+        var taken = LevelCatalogue.Entries.Where(e => e.Name.Length > 0).Select(e => e.Number).ToList();
+        // Numbers fill up as levels are built, so no fixed list: free and taken split 1..183 between them.
+        Assert.Equal(Enumerable.Range(1, LevelCatalogue.MaxLevel), free.Concat(taken).Order());
+        Assert.Equal(free.Order(), free);
+        foreach (var placed in new[] { 2, 4, 5, 7, 8, 9, 11, 12, 14, 15, 16 }) Assert.DoesNotContain(placed, free);
+        // 158 stays reserved for a level that has no scene of its own yet.
+        Assert.DoesNotContain(158, free);
         Assert.Null(LevelCatalogue.Get(0));
         Assert.Null(LevelCatalogue.Get(184));
     }

@@ -22,7 +22,7 @@ internal static class Scene
         ("Awning", new(0.0f, 2.6f), new(-1.7f, -5.55f), 2f, 8),
         ("Sign", new(0.0f, 3.6f), new(2.4f, -5.6f), -4f, 9),
         ("ShopWindow", new(-1.8f, 0.9f), new(-3.2f, -7.05f), 3f, 6),
-        ("Door", new(2.0f, 0.3f), new(-0.3f, -7.0f), -3f, 6),
+        ("Door", new(2.0f, 0.3f), new(-0.3f, -6.85f), -3f, 6),
         ("Lamp", new(3.6f, 0.7f), new(2.9f, -4.1f), 6f, 7),
         ("Plant", new(-3.7f, -1.2f), new(4.1f, -4.2f), -3f, 10),
         ("Bench", new(-1.5f, -1.7f), new(2.6f, -7.2f), 3f, 11),

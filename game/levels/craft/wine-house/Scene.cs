@@ -19,7 +19,7 @@ internal static class Scene
     {
         ("Painting", new(0.0f, 3.75f), new(-3.5f, -4.4f), -4f, 4),
         ("WallLamp", new(-2.4f, 3.45f), new(-1.45f, -4.35f), 6f, 4),
-        ("WineRack", new(3.3f, 1.15f), new(2.85f, -6.4f), 3f, 6),
+        ("WineRack", new(3.3f, 1.15f), new(2.85f, -6.3f), 3f, 6),
         ("Barrel", new(-3.2f, 0.25f), new(-3.0f, -6.6f), 3f, 7),
         ("Table", new(-0.1f, -0.35f), new(-0.1f, -6.75f), -2f, 8),
         ("Chair", new(1.6f, -0.65f), new(3.7f, -4.65f), 5f, 9),

@@ -8,6 +8,11 @@ namespace Game.Shell;
 internal static class PopupKit
 {
     public const float RibbonHeight = 150f;
+
+    /// <summary>How far the title ribbon reaches above the panel's top edge.</summary>
+    public const float RibbonOverhang = RibbonRise + RibbonHeight / 2f;
+
+    private const float RibbonRise = 40f;
     public const int TitleSize = 64;
     public const int BodySize = 36;
     public const float PanelBorder = 60f;
@@ -21,13 +26,25 @@ internal static class PopupKit
     {
         var root = UiKit.Stretch(name, parent);
         var backdrop = UiKit.Backdrop(root);
-        var panel = Panel("Content", root, panelSize);
+        var stage = UiKit.Stretch("Stage", root);
+        var panel = Panel("Content", stage, panelSize);
         var anim = root.gameObject.AddComponent<AnimationPopup>();
         anim.background = backdrop;
         anim.content = panel;
         anim.animationType = type;
         if (title != null) Ribbon(panel, title);
+        ClearOfAdBox(root, stage, panel, title != null ? RibbonOverhang : 0f);
         return anim;
+    }
+
+    /// <summary>Keeps the panel (in its stage) out from under the medium-rectangle advertisement.</summary>
+    public static AdBoxClearance ClearOfAdBox(RectTransform root, RectTransform stage, RectTransform panel, float overhangTop)
+    {
+        var clearance = root.gameObject.AddComponent<AdBoxClearance>();
+        clearance.stage = stage;
+        clearance.panel = panel;
+        clearance.overhangTop = overhangTop;
+        return clearance;
     }
 
     /// <summary>A white panel of any size: the skin's panel stretched by its corners.</summary>
@@ -44,7 +61,7 @@ internal static class PopupKit
     /// <summary>The orange title ribbon across the top edge of a panel.</summary>
     public static Text Ribbon(RectTransform panel, string title)
     {
-        var ribbon = UiKit.Image("Ribbon", panel, "ui/popup_ribbon.svg", UiKit.Top, new Vector2(0, 40), new Vector2(760, RibbonHeight),
+        var ribbon = UiKit.Image("Ribbon", panel, "ui/popup_ribbon.svg", UiKit.Top, new Vector2(0, RibbonRise), new Vector2(760, RibbonHeight),
             UiKit.Centre);
         return UiKit.Label("Title", ribbon.transform, title, TitleSize, UiKit.Centre, new Vector2(0, 10), new Vector2(600, 110),
             outline: UiKit.OrangeDark);
@@ -111,6 +128,24 @@ internal static class PopupKit
         var caption = t.GetComponentInChildren<Text>(true);
         if (caption != null) ((RectTransform)caption.transform).anchoredPosition = new Vector2(-60, 6);
         UiKit.Image("Ad", t, "ui/icon_ad.svg", new Vector2(1f, 0.5f), new Vector2(-100, 4), new Vector2(84, 84), UiKit.Centre);
+    }
+
+    /// <summary>
+    /// The streak pictures of the time-out and leave-confirm popups, centred at a point of the parent:
+    /// a clock with the next level's bonus for a short streak, the several rewards of a long one with
+    /// theirs. The short streak's label is set as the popup opens.
+    /// </summary>
+    public static (GameObject Single, Text Seconds, GameObject Multi) StreakPictures(Transform parent, Vector2 at)
+    {
+        var single = UiKit.Image("ImageRewardSingle", parent, "ui/streak_single.svg", UiKit.Centre, at + new Vector2(-80, 0),
+            new Vector2(288, 240));
+        var seconds = UiKit.Label("TextTimeStreak", single.transform, PopupRules.StreakSecondsText(1), 64, UiKit.Centre,
+            new Vector2(310, -10), new Vector2(200, 100), color: UiKit.OrangeDark);
+        var multi = UiKit.Image("ImageRewardMultil", parent, "ui/streak_multi.svg", UiKit.Centre, at + new Vector2(-100, 0),
+            new Vector2(480, 240));
+        UiKit.Label("TextTimeStreak", multi.transform, PopupRules.StreakSecondsText(PopupRules.StreakBonusSeconds.Length), 64, UiKit.Centre,
+            new Vector2(350, -10), new Vector2(200, 100), color: UiKit.OrangeDark);
+        return (single.gameObject, seconds, multi.gameObject);
     }
 
     public static void Bounce(Button button) => button.gameObject.AddComponent<AnimationButton>().buttonMe = button;

@@ -12,8 +12,19 @@ internal static class PopupRules
     /// <summary>Leaving now would end a running streak.</summary>
     public static bool StreakAtStake => UserData.streak > 0 && PowerOn;
 
-    /// <summary>The seconds a streak of 1 or 2 adds, as its label shows them.</summary>
-    public static string StreakSecondsText(int streak) => streak == 2 ? "+15s" : "+10s";
+    /// <summary>Bonus seconds a level starts with for a win streak of 1, 2, 3 and 4.</summary>
+    public static readonly int[] StreakBonusSeconds = { 5, 10, 20, 20 };
+
+    /// <summary>
+    /// What a running streak stands to bring: the bonus the next level starts with when this one is
+    /// won, which leaving now gives up. Every streak view reads its seconds from the one table.
+    /// </summary>
+    public static int NextStreakBonus(int streak) =>
+        StreakBonusSeconds[Math.Clamp(streak + 1, 1, StreakBonusSeconds.Length) - 1];
+
+    /// <summary>The next level's bonus as the streak pictures label it.</summary>
+    public static string StreakSecondsText(int streak) =>
+        "+" + NextStreakBonus(streak).ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
 
     /// <summary>Pays coins when there are enough, keeping the counters in step; false leaves the coins as they were.</summary>
     public static bool TryPay(Component from, int price)

@@ -53,14 +53,9 @@ public sealed class PopupComfirmOut : Script
         var popup = anim.gameObject.AddComponent<PopupComfirmOut>();
         popup.restart = restart;
         popup.btClose = PopupKit.Close(panel);
-        PopupKit.BodyText("Body", panel, "Leaving now ends your win streak\nand its bonus.", new Vector2(0, 300), new Vector2(800, 120), 40);
+        PopupKit.BodyText("Body", panel, "Leaving now ends your win streak\nand the next level's bonus:", new Vector2(0, 300), new Vector2(800, 120), 40);
         var well = PopupKit.WellBox("Picture", panel, new Vector2(0, 40), new Vector2(760, 320));
-        var single = UiKit.Image("ImageRewardSingle", well.transform, "ui/streak_single.svg", UiKit.Centre, new Vector2(-80, 0), new Vector2(288, 240));
-        popup.textTimeStreak = UiKit.Label("TextTimeStreak", single.transform, "+10s", 64, UiKit.Centre, new Vector2(310, -10), new Vector2(200, 100),
-            color: UiKit.OrangeDark);
-        popup.imageRewardSingle = single.gameObject;
-        popup.imageRewardMultil = UiKit.Image("ImageRewardMultil", well.transform, "ui/streak_multi.svg", UiKit.Centre, Vector2.zero,
-            new Vector2(480, 240)).gameObject;
+        (popup.imageRewardSingle, popup.textTimeStreak, popup.imageRewardMultil) = PopupKit.StreakPictures(well.transform, Vector2.zero);
         popup.btConfirm = PopupKit.Caption("ButtonConfirm", panel, restart ? "Restart" : "Leave", "red", new Vector2(0, -260),
             new Vector2(440, 150), 52);
         PopupKit.BodyText("Keep", panel, "Tap X to keep playing", new Vector2(0, -400), new Vector2(800, 50), 34);

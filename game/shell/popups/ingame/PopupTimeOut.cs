@@ -104,13 +104,8 @@ public sealed class PopupTimeOut : Script
         popup.imgDNormal = normal.gameObject;
 
         var streak = UiKit.Rect("ImgDStreak", picture.transform, UiKit.Centre, Vector2.zero, new Vector2(760, 420));
-        PopupKit.BodyText("StreakNote", streak, "Keep your streak and its bonus!", new Vector2(0, 150), new Vector2(700, 60));
-        var single = UiKit.Image("ImageRewardSingle", streak, "ui/streak_single.svg", UiKit.Centre, new Vector2(-80, -30), new Vector2(288, 240));
-        popup.textTimeStreak = UiKit.Label("TextTimeStreak", single.transform, "+10s", 64, UiKit.Centre, new Vector2(310, -10),
-            new Vector2(200, 100), color: UiKit.OrangeDark);
-        popup.imageRewardSingle = single.gameObject;
-        popup.imageRewardMultil = UiKit.Image("ImageRewardMultil", streak, "ui/streak_multi.svg", UiKit.Centre, new Vector2(0, -30),
-            new Vector2(480, 240)).gameObject;
+        PopupKit.BodyText("StreakNote", streak, "Keep your streak: the next level starts with", new Vector2(0, 150), new Vector2(700, 60));
+        (popup.imageRewardSingle, popup.textTimeStreak, popup.imageRewardMultil) = PopupKit.StreakPictures(streak, new Vector2(0, -30));
         streak.gameObject.SetActive(false);
         popup.imgDStreak = streak.gameObject;
 

@@ -3,57 +3,66 @@ namespace Game.Shell;
 /// <summary>Lays out the win popup: stars, snapshot, reward row, the ways on and the bone flights.</summary>
 internal static class PopupWinBuilder
 {
-    public static readonly Vector2 PanelSize = new(920, 1460);
-    public static readonly Vector2 RewardRow = new(0, -250);
+    public static readonly Vector2 PanelSize = new(920, 1000);
+
+    // Two columns under the stars: the snapshot on the left, the reward and the ways on at the right;
+    // the small buttons along the bottom. Compact, so it still reads well when moved clear of the ad box.
+    public static readonly Vector2 RewardRow = new(220, 170);
+    private const float RightColumn = 220f;
+    private const float PictureColumn = -220f;
 
     public static PopupWin Build(Transform parent)
     {
         var anim = PopupKit.Frame("PopupWin", parent, PanelSize, "Level complete!", PopupAnimationType.scale);
         var root = anim.transform;
         var panel = anim.content!;
+        var stage = panel.parent!;
         var popup = root.gameObject.AddComponent<PopupWin>();
+        // The coin counter takes the header's place above the backdrop.
+        root.GetComponent<AdBoxClearance>()!.marginTop = CanvasGamePlayPrefab.HeaderHeight;
 
         popup.spriteStar = UiKit.Sprite("ui/icon_star.svg");
-        float[] xs = { -200f, 0f, 200f };
-        float[] ys = { 520f, 560f, 520f };
+        float[] xs = { -190f, 0f, 190f };
+        float[] ys = { 345f, 365f, 345f };
         for (int i = 0; i < 3; i++)
         {
-            float size = i == 1 ? 200f : 170f;
+            float size = i == 1 ? 180f : 150f;
             var star = UiKit.Image("Star" + (i + 1), panel, "ui/icon_star_empty.svg", UiKit.Centre, new Vector2(xs[i], ys[i]),
                 new Vector2(size, size));
             star.transform.localScale = Vector3.zero;
             popup.stars.Add(star);
         }
 
-        var frame = PopupKit.WellBox("Frame", panel, new Vector2(0, 110), new Vector2(392, 652));
+        var frame = PopupKit.WellBox("Frame", panel, new Vector2(PictureColumn, 20), new Vector2(300, 508));
         popup.imgEndLevel = UiKit.Image("EndLevel", frame.transform, "ui/picture_to_come.svg", UiKit.Centre, Vector2.zero,
-            new Vector2(352, 612));
+            new Vector2(268, 476));
 
-        var reward = PopupKit.WellBox("Reward", panel, RewardRow, new Vector2(420, 130));
-        UiKit.Image("Bone", reward.transform, "ui/icon_coin.svg", UiKit.Centre, new Vector2(-110, 0), new Vector2(100, 100));
-        popup.textCoinX1 = UiKit.Label("TextCoin", reward.transform, "10", 72, UiKit.Centre, new Vector2(30, 4), new Vector2(160, 100),
+        var reward = PopupKit.WellBox("Reward", panel, RewardRow, new Vector2(400, 130));
+        UiKit.Image("Bone", reward.transform, "ui/icon_coin.svg", UiKit.Centre, new Vector2(-100, 0), new Vector2(100, 100));
+        popup.textCoinX1 = UiKit.Label("TextCoin", reward.transform, "10", 72, UiKit.Centre, new Vector2(40, 4), new Vector2(160, 100),
             TextAlign.MiddleLeft, color: UiKit.Ink);
-        popup.posX2 = UiKit.Rect("PosX2", panel, UiKit.Centre, RewardRow + new Vector2(150, 40), new Vector2(180, 120));
-        var badge = UiKit.Image("TextX2", panel, "ui/badge_x2.svg", UiKit.Centre, RewardRow + new Vector2(0, 260), new Vector2(180, 120));
+        popup.posX2 = UiKit.Rect("PosX2", panel, UiKit.Centre, RewardRow + new Vector2(120, 40), new Vector2(180, 120));
+        var badge = UiKit.Image("TextX2", panel, "ui/badge_x2.svg", UiKit.Centre, RewardRow + new Vector2(-220, 170), new Vector2(180, 120));
         popup.recTextX2 = badge.rectTransform;
         badge.transform.localScale = Vector3.zero;
         badge.gameObject.SetActive(false);
-        var burst = UiKit.Image("FxX2", panel, "ui/burst.svg", UiKit.Centre, RewardRow + new Vector2(150, 40), new Vector2(260, 260));
+        var burst = UiKit.Image("FxX2", panel, "ui/burst.svg", UiKit.Centre, RewardRow + new Vector2(120, 40), new Vector2(260, 260));
         burst.gameObject.AddComponent<AnimNoti>().timeDelayOff = 0.35f;
         burst.gameObject.SetActive(false);
         popup.fxX2 = burst.gameObject;
 
-        popup.btCoinX2 = PopupKit.Caption("ButtonX2", panel, "x2", "orange", new Vector2(-210, -440), new Vector2(380, 150), 56);
+        popup.btCoinX2 = PopupKit.Caption("ButtonX2", panel, "x2", "orange", new Vector2(RightColumn, 10), new Vector2(400, 150), 56);
         PopupKit.AdMark(popup.btCoinX2);
-        popup.btCoin = PopupKit.Caption("ButtonNext", panel, "Next", "green", new Vector2(210, -440), new Vector2(380, 150), 56);
-        popup.btRestart = PopupKit.Icon("ButtonRestart", panel, "ui/icon_restart.svg", new Vector2(-240, -615), 130);
-        popup.btRate = PopupKit.Icon("ButtonRate", panel, "ui/icon_star.svg", new Vector2(0, -615), 130);
-        popup.btHome = PopupKit.Icon("ButtonHome", panel, "ui/icon_home.svg", new Vector2(240, -615), 130);
+        popup.btCoin = PopupKit.Caption("ButtonNext", panel, "Next", "green", new Vector2(RightColumn, -160), new Vector2(400, 150), 56);
+        popup.btRestart = PopupKit.Icon("ButtonRestart", panel, "ui/icon_restart.svg", new Vector2(-240, -370), 120);
+        popup.btRate = PopupKit.Icon("ButtonRate", panel, "ui/icon_star.svg", new Vector2(0, -370), 120);
+        popup.btHome = PopupKit.Icon("ButtonHome", panel, "ui/icon_home.svg", new Vector2(240, -370), 120);
 
         var counter = CoinCounter(root);
         var target = counter.transform.Find("IconCoin");
-        popup.fxCoin = Flight("FxCoin", root, target);
-        popup.fxCoinX2 = Flight("FxCoinX2", root, target);
+        // The flights start at the reward row, so they move with the panel's stage.
+        popup.fxCoin = Flight("FxCoin", stage, target);
+        popup.fxCoinX2 = Flight("FxCoinX2", stage, target);
         root.gameObject.SetActive(false);
         return popup;
     }
@@ -77,7 +86,7 @@ internal static class PopupWinBuilder
 
     private static CoinFlyEffect Flight(string name, Transform root, Transform? target)
     {
-        var rt = UiKit.Rect(name, root, UiKit.Centre, RewardRow + new Vector2(-110, 0), new Vector2(10, 10));
+        var rt = UiKit.Rect(name, root, UiKit.Centre, RewardRow + new Vector2(-100, 0), new Vector2(10, 10));
         var template = UiKit.Image("BonePrefab", rt, "ui/bone.svg", UiKit.Centre, Vector2.zero, new Vector2(96, 56));
         template.gameObject.SetActive(false);
         var fx = rt.gameObject.AddComponent<CoinFlyEffect>();

@@ -1,4 +1,7 @@
-/// <summary>The global shop: its free-coin button pays 50 coins for a rewarded advertisement, again and again.</summary>
+/// <summary>
+/// The global shop: its free-coin button pays 50 coins for a rewarded advertisement, again and again.
+/// It shows the player's coins, and stands in for any popup it opens over until it closes.
+/// </summary>
 public sealed class PopupShop : Script
 {
     public const int CoinsPerVideo = 50;
@@ -31,7 +34,43 @@ public sealed class PopupShop : Script
         if (verticalLayoutGroup != null) verticalLayoutGroup.padding.bottom = NarrowBottomPadding;
     }
 
-    protected override void OnEnable() => HalvornBridge.instance.HideMrdec();
+    [NoClone] private readonly List<CanvasGroup> covered = new();
+
+    protected override void OnEnable()
+    {
+        HalvornBridge.instance.HideMrdec();
+        CoverPopupsBelow();
+    }
+
+    protected override void OnDisable() => UncoverPopupsBelow();
+
+    // Opened over another popup, the shop stands in for it until it closes: one dim, and nothing of
+    // the popup below (its panel, its close button) showing through.
+    private void CoverPopupsBelow()
+    {
+        var reward = popupReceiveReward != null ? popupReceiveReward.gameObject : null;
+        foreach (var popup in FindObjectsOfType<AnimationPopup>())
+        {
+            var go = popup.gameObject;
+            if (go == gameObject || go == reward || !go.activeInHierarchy) continue;
+            var group = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+            if (group.alpha <= 0f) continue;
+            group.alpha = 0f;
+            group.blocksRaycasts = false;
+            covered.Add(group);
+        }
+    }
+
+    private void UncoverPopupsBelow()
+    {
+        foreach (var group in covered)
+        {
+            if (!IsAlive(group)) continue;
+            group.alpha = 1f;
+            group.blocksRaycasts = true;
+        }
+        covered.Clear();
+    }
 
     /// <summary>Called right after the shop is opened: the coin section is at the top.</summary>
     public void SetPosOpen(OpenTypeShop openType)

@@ -12,7 +12,7 @@ public sealed class PopupPower : Script
 
     public AddPower? addPower;
     public Text? textLevel;
-    public int[] timeBonus = { 5, 10, 20, 20 };
+    public int[] timeBonus = (int[])PopupRules.StreakBonusSeconds.Clone();
     public Button? btPlay;
 
     protected override void Awake()

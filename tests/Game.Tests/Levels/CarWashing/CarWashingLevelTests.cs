@@ -59,7 +59,7 @@ public class CarWashingLevelTests
         }
     }
 
-    /// <summary>From the loose things to the new parts on, checked as it is played.</summary>
+    /// <summary>From the loose things to the new parts on and the door opened, checked as it is played.</summary>
     private static void WashPaintAndRepair(Play play)
     {
         var (h, c) = (play.h, play.c);
@@ -100,9 +100,20 @@ public class CarWashingLevelTests
         Assert.Equal(new[] { 1 }, play.steps);
         Assert.True(h.Find("Sprinkler")!.GetComponent<DragItem>()!.IsLock);
 
-        // Spray paint over the whole body; let go, the old parts come free.
-        play.Carry("SprayCan", Play.Sweep(Scene.CanPoint * 1.1f), framesPerLeg: 30);
+        // The paint step waits for the can, which rests unlocked; nothing is painted meanwhile.
         var paint = play.Step<SprayPaint>();
+        h.RunFor(3);
+        Assert.True(h.Find("BoxSpray")!.activeSelf);
+        Assert.False(paint.isSprayPaintDone);
+        Assert.False(h.Find("SprayCan")!.GetComponent<DragItem>()!.IsLock);
+        Assert.Equal(1f, paint.scratchCardManager!.Progress!.GetProgress(), 2);
+
+        // Spray paint over the whole body, the paint showing as the can passes; let go, the old parts come free.
+        var sweep = Play.Sweep(Scene.CanPoint * 1.1f).ToArray();
+        play.Carry("SprayCan", sweep.Take(6), framesPerLeg: 30);
+        Assert.False(paint.isSprayPaintDone);
+        Assert.InRange(paint.scratchCardManager.Progress.GetProgress(), 0.05f, 0.8f);
+        play.Carry("SprayCan", sweep, framesPerLeg: 30);
         Assert.True(paint.isSprayPaintDone);
         h.Frame();
         Assert.True(h.Find("Car/BodyNew")!.activeSelf);
@@ -128,6 +139,11 @@ public class CarWashingLevelTests
         play.Carry("NewTyre", new[] { Car + Scene.TyreSpot });
         play.Carry("NewTyre2", new[] { Car + Scene.Tyre2Spot });
         Assert.Equal(4, parts.count);
+
+        // The key and the clean seat come in; a tap opens the door.
+        h.RunFor(0.6);
+        h.TapWorld(Scene.KeyTarget);
+        Assert.True(play.Step<SetupCarVer2>().isOpenDoor);
     }
 
     [Fact]
@@ -136,12 +152,8 @@ public class CarWashingLevelTests
         var play = new Play();
         var h = play.h;
         WashPaintAndRepair(play);
-
-        // The key and the clean seat come in; a tap opens the door.
         var setup = play.Step<SetupCarVer2>();
-        h.RunFor(0.6);
-        h.TapWorld(Scene.KeyTarget);
-        Assert.True(setup.isOpenDoor);
+
         // The key rests while the seats are swapped.
         h.TapWorld(Scene.KeyTarget);
         Assert.False(setup.isCloseDoor);
@@ -176,9 +188,6 @@ public class CarWashingLevelTests
         var h = play.h;
         WashPaintAndRepair(play);
         var setup = play.Step<SetupCarVer2>();
-        h.RunFor(0.6);
-        h.TapWorld(Scene.KeyTarget);
-        Assert.True(setup.isOpenDoor);
         h.RunFor(0.6);
         h.TapWorld(Scene.KeyTarget);
         h.RunFor(0.6);
