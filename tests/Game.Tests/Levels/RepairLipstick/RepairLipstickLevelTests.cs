@@ -90,6 +90,11 @@ public class RepairLipstickLevelTests
         run.H.RunFor(0.6);
         Assert.False(timer.IsRunning);
         Assert.True(run.Play.Shell.isWin);
+        // The lid comes on and the corgi shows in the mirror; a second push changes nothing.
+        Assert.True(run.Obj("CapNew").activeSelf);
+        run.PushUp();
+        run.H.RunFor(3.5);
+        Assert.Equal(1f, run.Obj("MirrorCorgi").GetComponent<SpriteRenderer>()!.color.a, 2);
         run.Play.AssertWon();
         Assert.Single(run.Play.Wins);
     }
