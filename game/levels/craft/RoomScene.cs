@@ -90,14 +90,31 @@ internal static class RoomScene
         return target;
     }
 
+    /// <summary>
+    /// A place that is never filled (its outline stays): the place itself draws nothing at the order
+    /// the piece takes, and the outline lies just beneath it.
+    /// </summary>
+    public static TargetObject OpenPlace(string artFolder, string ghostArt, string id, Transform room, Vector2 world, int order)
+    {
+        var sr = SceneParts.Sprite("Place" + id, room, null, Vector3.zero, order);
+        sr.transform.position = new Vector3(world.x, world.y, PlaceZ);
+        var ghost = Picture(artFolder, ghostArt, "Outline", sr.transform, Vector3.zero, order - 1);
+        var box = sr.gameObject.AddComponent<BoxCollider2D>();
+        if (ghost.sprite != null) box.size = new Vector2(ghost.sprite.BoundsWidth, ghost.sprite.BoundsHeight);
+        var target = sr.gameObject.AddComponent<TargetObject>();
+        target.targetID = id;
+        return target;
+    }
+
     /// <summary>A draggable piece of the given class waiting in the box, tagged for the first touch.</summary>
     public static T Piece<T>(string artFolder, string art, string id, Transform box, Vector2 world, float angle,
-        float snap = SnapDistance, bool polygon = false) where T : DraggableObject
+        float snap = SnapDistance, bool polygon = false, float scale = 1f) where T : DraggableObject
     {
         var sr = Picture(artFolder, art, id, box, Vector3.zero, OrderWaiting);
         var go = sr.gameObject;
         go.transform.position = new Vector3(world.x, world.y, 0f);
         go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+        go.transform.localScale = new Vector3(scale, scale, 1f);
         go.tag = MouseInteraction.PickupTag;
         float w = sr.sprite?.BoundsWidth ?? 1f, h = sr.sprite?.BoundsHeight ?? 1f;
         var snappable = go.AddComponent<Snappable>();
@@ -131,8 +148,8 @@ internal static class RoomScene
         return go;
     }
 
-    /// <summary>Shows the corgi: it pops up from nothing to its scene size and sparkles.</summary>
-    public static void ShowCorgi(GameObject corgi, ParticleSystem? sparkles)
+    /// <summary>Shows the ending's corgi (or another guest): it pops up from nothing to its scene size and sparkles.</summary>
+    public static void PopIn(GameObject corgi, ParticleSystem? sparkles)
     {
         var t = corgi.transform;
         var size = t.localScale;

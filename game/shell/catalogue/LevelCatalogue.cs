@@ -14,8 +14,8 @@ public static class LevelCatalogue
     public const int MaxLevel = 183;
 
     // Still to be placed on free numbers when built (they keep their own names):
-    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_190_BookShelfSort,
-    // Level_191_BlackHead, and the levels that carry no number.
+    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_191_BlackHead, and the
+    // levels that carry no number.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
@@ -48,9 +48,12 @@ public static class LevelCatalogue
         new(29, "Level_29_Sort_Rubbish"),
         new(30, "Underwater (levels/craft/underwater)"),
         new(31, "Takoyaki (levels/craft/takoyaki)"),
+        new(32, "Level_190_BookShelfSort", "Level_190_BookShelfSort"),
         new(33, "Kitchen2Floors (levels/craft/kitchen-2-floors)"),
         new(35, "Dorm (levels/craft/dorm)"),
         new(36, "Level_36_CorgiFoldingFan"),
+        new(37, "WineHouse (levels/craft/wine-house)"),
+        new(38, "TreeHouse (levels/craft/tree-house)"),
         new(39, "Level_39_DiningTable"),
         new(40, "Level_40_SortJars"),
         new(41, "Level_41_SortBattery"),
@@ -74,9 +77,11 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(82, "CoffeeHouse (levels/craft/coffee-house)"),
         new(83, "Level_83_Beef_Pho"),
         new(84, "Level_84_RoseGarden"),
         new(85, "Level_85_Race_Puzzle"),
+        new(86, "CatHouse (levels/craft/cat-house)"),
         new(87, "Level_87_Corgi_Santa"),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),
@@ -99,7 +104,7 @@ public static class LevelCatalogue
         new(121, "Level_121_Claw_Machine"),
         new(122, "Level_122_Catch_Fruit"),
         new(123, "Level_123_Water_match"),
-        new(124, "Level_124_FlappyDog"),
+        new(124, "Level_124_FlappyDog", LimitTimes: 150),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),

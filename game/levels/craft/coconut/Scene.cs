@@ -96,7 +96,7 @@ internal static class Scene
         level.WinAction = () =>
         {
             RoomScene.HideBox(box);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         go.AddComponent<MouseInteraction>();
     }

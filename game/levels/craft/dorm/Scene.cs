@@ -118,7 +118,7 @@ internal static class Scene
         level.WinAction = () =>
         {
             RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         var firstTouch = go.AddComponent<MouseInteraction>();
 

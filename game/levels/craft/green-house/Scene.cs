@@ -72,7 +72,7 @@ internal static class Scene
         level.WinAction = () =>
         {
             RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         go.AddComponent<MouseInteraction>();
     }

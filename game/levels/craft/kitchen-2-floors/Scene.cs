@@ -22,7 +22,7 @@ internal static class Scene
         ("WallClock", new(0.8f, 4.35f), new(-1.35f, -4.3f), -8f, 4),
         ("Cupboard", new(-3.2f, 2.85f), new(0.9f, -4.6f), -3f, 6),
         ("Plant", new(2.8f, 2.85f), new(3.6f, -4.6f), 4f, 6),
-        ("Fridge", new(-3.8f, -0.65f), new(-2.6f, -6.55f), 3f, 8),
+        ("Fridge", new(-3.8f, -0.65f), new(-2.6f, -6.4f), 3f, 8),
         ("Stove", new(-1.95f, -1.05f), new(0.1f, -6.6f), -2f, 8),
         ("Sink", new(2.7f, -1.2f), new(2.75f, -6.7f), 3f, 8),
     };

@@ -85,7 +85,7 @@ internal static class Scene
         level.nap1 = nap1;
         level.nap2 = nap2;
         level.snappables = snappables.ToArray();
-        level.WinAction = () => RoomScene.ShowCorgi(corgi, sparkles);
+        level.WinAction = () => RoomScene.PopIn(corgi, sparkles);
         go.AddComponent<MouseInteraction>();
     }
 }

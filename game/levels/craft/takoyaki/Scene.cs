@@ -102,7 +102,7 @@ internal static class Scene
         {
             RoomScene.HideBox(box.gameObject);
             glow.SetActive(true);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            RoomScene.PopIn(corgi, sparkles);
         };
         go.AddComponent<MouseInteraction>();
     }
