@@ -313,7 +313,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int count = quad ? 4 : indices?.Length ?? 3;
         if (count == 0) return;
         Rlgl.CheckRenderBatchLimit(count + 4);
-        // Begin first: switching the batch's draw mode resets its texture to the default one.
+        // A change of texture starts a new draw in raylib's batch without giving it a mode (it keeps
+        // whatever its slot had, quads after a flush), and a change of mode resets the texture to the
+        // default one: texture, mode, texture again, so triangles after triangles of another picture
+        // are not drawn as quads.
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(quad ? RlQuads : RlTriangles);
         Rlgl.SetTexture(textureId);
         if (indices == null)
