@@ -60,6 +60,8 @@ public static class LevelCatalogue
         new(40, "Level_40_SortJars"),
         new(41, "Level_41_SortBattery"),
         new(42, "RepairLipstick (levels/craft/repair-lipstick)"),
+        new(43, "SortShoes (levels/clean/sort-shoes)"),
+        new(44, "WhaleBarnacle (levels/clean/whale-barnacle)"),
         new(46, "Level_46_MovingMirror"),
         new(49, "Level_49_Art Meme"),
         new(52, "Clay level (CheckLevel52Win)"),
