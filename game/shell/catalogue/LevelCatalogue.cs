@@ -104,7 +104,7 @@ public static class LevelCatalogue
         new(115, "Level_115_Difference"),
         new(116, "Level_116_Circus"),
         new(117, "Level_117_Paper_Puppet"),
-        new(118, "Level_118_Towers", LimitTimes: 120),
+        new(118, "Level_118_Towers"),
         new(119, "Level_119_Bathroom"),
         new(121, "Level_121_Claw_Machine", LimitTimes: 180),
         new(122, "Level_122_Catch_Fruit", LimitTimes: 150),
