@@ -119,7 +119,7 @@ public static class LevelCatalogue
         new(134, "Level_134_Origami"),
         new(136, "Level_136_Bento_block"),
         new(137, "Level_137_Treasure"),
-        new(138, "Level_138_Shoot"),
+        new(138, "Level_138_Shoot", LimitTimes: 180),
         new(139, "Level_139_Ice"),
         new(140, "Level_140_Pizza"),
         new(143, "Level_143_Foot_Cleaning"),
