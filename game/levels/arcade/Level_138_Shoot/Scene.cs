@@ -151,17 +151,7 @@ internal static class Scene
 
         var fire = new GameObject("Fire");
         fire.transform.SetParent(go.transform, false);
-        var ps = fire.AddComponent<ParticleSystem>();
-        ps.sprite = LoadArt("flame");
-        ps.sortingLayerName = "Layer4";
-        ps.main.loop = true;
-        ps.main.playOnAwake = false;
-        ps.main.startLifetime = 0.5f;
-        ps.main.startSpeed = 1.2f;
-        ps.main.startSize = 0.45f;
-        ps.emission.rateOverTime = 30f;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.35f;
+        var ps = SceneParts.Puffs(fire, LoadArt("flame"), 0.5f, 1.2f, 0.45f, 30f, 0.35f);
 
         var bug = go.AddComponent<Insect>();
         bug.coll = circle;
