@@ -61,6 +61,7 @@ public static class LevelCatalogue
         new(41, "Level_41_SortBattery"),
         new(43, "SortShoes (levels/clean/sort-shoes)"),
         new(44, "WhaleBarnacle (levels/clean/whale-barnacle)"),
+        new(45, "ChemistryLab (levels/clean/chemistry-lab)"),
         new(46, "Level_46_MovingMirror"),
         new(49, "Level_49_Art Meme"),
         new(52, "Clay level (CheckLevel52Win)"),
