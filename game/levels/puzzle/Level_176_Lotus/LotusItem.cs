@@ -11,8 +11,8 @@ using Game.Scripts.SupportDev.Odrin.Sound;
 public class LotusItem : Script, ISwipeObject
 {
     public const int MaxHits = 6;
-    public const float NudgeDistance = 0.02f;
-    public const float BounceDistance = 0.2f;
+    public const float NudgeDistance = LaneSweep.NudgeDistance;
+    public const float BounceDistance = LaneSweep.BounceDistance;
 
     public DirectionCar directionCar;
     public float speed = 0.5f;
@@ -62,48 +62,21 @@ public class LotusItem : Script, ISwipeObject
     public void CheckCrash(Vector3 d)
     {
         var bounds = itemCollider!.bounds;
-        var c = bounds.center;
-        var e = bounds.extents;
-        var origin = d.x != 0f
-            ? new Vector2(c.x + d.x * (2f * e.x + offsetCheckCrash), c.y)
-            : new Vector2(c.x, c.y + d.y * (2f * e.y + offsetCheckCrash));
-        var size = new Vector2(2f * e.x - bufferDistance, 2f * e.y - bufferDistance);
-        int count = Physics2D.BoxCastNonAlloc(origin, size, 0f, new Vector2(d.x, d.y), hits, distanceCheckCrash, layerMask);
-        if (count == 0)
+        var hit = LaneSweep.Ahead(bounds.center, bounds.extents, d, bufferDistance, offsetCheckCrash, distanceCheckCrash, layerMask, hits);
+        if (hit == null)
         {
             MoveItem(DirectionAxis);
             return;
         }
-
-        RaycastHit2D chosen = default;
-        float best = float.PositiveInfinity;
-        float along = d.x != 0f ? d.x : d.y;
-        for (int i = 0; i < count; i++)
-        {
-            var b = hits[i].collider!.bounds;
-            float extent = d.x != 0f ? b.extents.x : b.extents.y;
-            float key = Vector2.Distance(new Vector2(b.center.x, b.center.y), new Vector2(c.x, c.y)) - along * extent;
-            if (key < best)
-            {
-                best = key;
-                chosen = hits[i];
-            }
-        }
-
-        var hitTransform = chosen.collider!.transform;
-        var p = TF.position;
-        var target = PosAfterHit(hitTransform.position, chosen.collider.bounds, d) + (p - c);
-        var other = hitTransform.GetComponent<LotusItem>();
+        // The stop is worked out for the collider's centre; the leaf's own point keeps its offset from it.
+        var target = PosAfterHit(hit.transform.position, hit.bounds, d) + (TF.position - bounds.center);
+        var other = hit.transform.GetComponent<LotusItem>();
         if (other != null)
         {
             OnCrash(DirectionAxis, target, new[] { other });
             return;
         }
-        var rest = hitTransform.position;
-        var push = Tweens.Sequence();
-        push.Append(hitTransform.TweenMove(rest + d.normalized * (0.1f * 0.2f), 0.07f));
-        push.Append(hitTransform.TweenMove(rest, 0.07f).SetEase(Ease.OutQuad));
-        push.SetTarget(hitTransform);
+        LaneSweep.PushObstacle(hit.transform, d);
         OnCrash(DirectionAxis, target, Array.Empty<LotusItem>());
     }
 
@@ -111,23 +84,14 @@ public class LotusItem : Script, ISwipeObject
     public Vector3 PosAfterHit(Vector3 hitPos, Bounds hitBounds, Vector3 direction)
     {
         var bounds = itemCollider!.bounds;
-        var c = bounds.center;
-        var e = bounds.extents;
-        if (direction.x != 0f) return new Vector3(hitPos.x - direction.x * (hitBounds.extents.x + e.x), c.y, c.z);
-        if (direction.y != 0f) return new Vector3(c.x, hitPos.y - direction.y * (hitBounds.extents.y + e.y), c.z);
-        return c;
+        return LaneSweep.Stop(bounds.center, bounds.extents, hitPos, hitBounds, direction);
     }
 
     public void OnCrash(Direction direction, Vector3 targetPosition, LotusItem[] otherCars)
     {
         IsMoving = false;
         TF.KillTweens();
-        var from = TF.position;
-        float time = Vector2.Distance(new Vector2(from.x, from.y), new Vector2(targetPosition.x, targetPosition.y)) / speed;
-        var slide = Tweens.Sequence();
-        slide.Append(TF.TweenMove(targetPosition, time).SetEase(Ease.Linear));
-        slide.SetTarget(TF);
-        slide.OnComplete(() =>
+        LaneSweep.Drive(TF, targetPosition, speed).OnComplete(() =>
         {
             OnCarCrash.Invoke();
             ShakeItem(direction.GetOpposite(), true);
@@ -138,14 +102,7 @@ public class LotusItem : Script, ISwipeObject
     public void ShakeItem(Direction direction, bool isReturn)
     {
         IsMoving = true;
-        var s = TF.position;
-        var d = direction.GetDirection();
-        TF.KillTweens();
-        var shake = Tweens.Sequence();
-        shake.Append(TF.TweenMove(s + d * NudgeDistance, 0.05f));
-        shake.Append(TF.TweenMove(isReturn ? s + d * BounceDistance : s, 0.07f).SetEase(Ease.OutQuad));
-        shake.SetTarget(TF);
-        shake.OnComplete(() => IsMoving = false);
+        LaneSweep.Nudge(TF, direction.GetDirection(), isReturn).OnComplete(() => IsMoving = false);
     }
 
     /// <summary>Nothing ahead: the leaf no longer blocks the others and takes no further swipe, where it lies.</summary>

@@ -12,8 +12,8 @@ using Game.Scripts.SupportDev.Odrin.Sound;
 public class Car : Script, ISwipeObject
 {
     public const int MaxHits = 6;
-    public const float NudgeDistance = 0.02f;
-    public const float BounceDistance = 0.2f;
+    public const float NudgeDistance = LaneSweep.NudgeDistance;
+    public const float BounceDistance = LaneSweep.BounceDistance;
 
     public DirectionCar directionCar;
     public float speed = 0.5f;
@@ -69,58 +69,26 @@ public class Car : Script, ISwipeObject
     {
         var p = TF.position;
         var e = carCollider!.bounds.extents;
-        var origin = d.x != 0f
-            ? new Vector2(p.x + d.x * (2f * e.x + offsetCheckCrash), p.y)
-            : new Vector2(p.x, p.y + d.y * (2f * e.y + offsetCheckCrash));
-        var size = new Vector2(2f * e.x - bufferDistance, 2f * e.y - bufferDistance);
-        int count = Physics2D.BoxCastNonAlloc(origin, size, 0f, new Vector2(d.x, d.y), hits, distanceCheckCrash, layerMask);
-        if (count == 0)
+        var hit = LaneSweep.Ahead(p, e, d, bufferDistance, offsetCheckCrash, distanceCheckCrash, layerMask, hits);
+        if (hit == null)
         {
             MoveCar(DirectionAxis);
             return;
         }
-
-        RaycastHit2D chosen = default;
-        float best = float.PositiveInfinity;
-        float along = d.x != 0f ? d.x : d.y;
-        for (int i = 0; i < count; i++)
-        {
-            var b = hits[i].collider!.bounds;
-            float extent = d.x != 0f ? b.extents.x : b.extents.y;
-            float key = Vector2.Distance(new Vector2(b.center.x, b.center.y), new Vector2(p.x, p.y)) - along * extent;
-            if (key < best)
-            {
-                best = key;
-                chosen = hits[i];
-            }
-        }
-
-        var hitTransform = chosen.collider!.transform;
-        var stop = PosAfterHit(hitTransform.position, chosen.collider.bounds, d);
-        var other = hitTransform.GetComponent<Car>();
+        var stop = PosAfterHit(hit.transform.position, hit.bounds, d);
+        var other = hit.transform.GetComponent<Car>();
         if (other != null)
         {
             OnCrash(DirectionAxis, stop, new[] { other });
             return;
         }
-        // An obstacle that is no car answers the swipe at once with a small push.
-        var rest = hitTransform.position;
-        var push = Tweens.Sequence();
-        push.Append(hitTransform.TweenMove(rest + d.normalized * (0.1f * 0.2f), 0.07f));
-        push.Append(hitTransform.TweenMove(rest, 0.07f).SetEase(Ease.OutQuad));
-        push.SetTarget(hitTransform);
+        LaneSweep.PushObstacle(hit.transform, d);
         OnCrash(DirectionAxis, stop, Array.Empty<Car>());
     }
 
     /// <summary>Where the car stops touching the obstacle: its front against the obstacle's near face.</summary>
-    public Vector3 PosAfterHit(Vector3 hitPos, Bounds hitBounds, Vector3 direction)
-    {
-        var p = TF.position;
-        var e = carCollider!.bounds.extents;
-        if (direction.x != 0f) return new Vector3(hitPos.x - direction.x * (hitBounds.extents.x + e.x), p.y, p.z);
-        if (direction.y != 0f) return new Vector3(p.x, hitPos.y - direction.y * (hitBounds.extents.y + e.y), p.z);
-        return p;
-    }
+    public Vector3 PosAfterHit(Vector3 hitPos, Bounds hitBounds, Vector3 direction) =>
+        LaneSweep.Stop(TF.position, carCollider!.bounds.extents, hitPos, hitBounds, direction);
 
     /// <summary>Out of the car park by three legs to one of the two exits, turning towards it on the way.</summary>
     public void MoveCar(Direction direction)
@@ -174,12 +142,7 @@ public class Car : Script, ISwipeObject
     {
         IsMoving = false;
         TF.KillTweens();
-        var from = TF.position;
-        float time = Vector2.Distance(new Vector2(from.x, from.y), new Vector2(targetPosition.x, targetPosition.y)) / speed;
-        var drive = Tweens.Sequence();
-        drive.Append(TF.TweenMove(targetPosition, time).SetEase(Ease.Linear));
-        drive.SetTarget(TF);
-        drive.OnComplete(() =>
+        LaneSweep.Drive(TF, targetPosition, speed).OnComplete(() =>
         {
             OnCarCrash.Invoke();
             ShakeCar(direction.GetOpposite(), true);
@@ -190,19 +153,8 @@ public class Car : Script, ISwipeObject
     public void ShakeCar(Direction direction, bool isReturn)
     {
         IsMoving = true;
-        var s = TF.position;
-        var d = direction.GetDirection();
-        TF.KillTweens();
-        var shake = Tweens.Sequence();
-        shake.Append(TF.TweenMove(s + d * NudgeDistance, 0.05f));
-        if (!isReturn)
-            shake.Append(TF.TweenMove(s, 0.07f).SetEase(Ease.OutQuad));
-        else
-        {
-            shake.Append(TF.TweenMove(s + d * BounceDistance, 0.07f).SetEase(Ease.OutQuad));
-            shake.AppendCallback(ShowCrash);
-        }
-        shake.SetTarget(TF);
+        var shake = LaneSweep.Nudge(TF, direction.GetDirection(), isReturn);
+        if (isReturn) shake.AppendCallback(ShowCrash);
         shake.OnComplete(() => IsMoving = false);
     }
 
