@@ -137,7 +137,7 @@ public static class LevelCatalogue
         new(156, "Level_156_ConnectDog"),
         new(157, "Level_157_Matryoshka_doll"),
         new(158, "Level_158_FastFood"),
-        new(159, "Level_159_Wizard_Dog"),
+        new(159, "Level_159_Wizard_Dog", LimitTimes: 150),
         new(160, "Level_160_Nonogram"),
         new(162, "Level_162_StickerBook"),
         new(163, "Level_163_ValiOrginaze"),
