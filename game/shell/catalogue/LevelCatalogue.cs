@@ -94,6 +94,7 @@ public static class LevelCatalogue
         new(102, "Level_102_Fossil"),
         new(104, "Level_104_Jumping"),
         new(105, "Level_105_Violin"),
+        new(107, "CutButton (levels/craft/cut-button)"),
         new(108, "SortPlants (levels/craft/sort-plants)"),
         new(109, "Level_109_Finding"),
         new(110, "Level_110_Cinema"),

@@ -95,7 +95,7 @@ public class BathroomLevelTests
 
         foreach (var id in Phase2.SkipLast(1)) run.Place(id);
         run.H.DragTo(run.Item("ToiletPaper").gameObject, run.Places["ToiletPaper"]);
-        float released = run.H.Time.Now;
+        float released = run.H.Time.Real;
         run.H.RunFor(3);
 
         // Every item sits on its own spot, in front of the wall, drawn at its place's order, and no place is left.

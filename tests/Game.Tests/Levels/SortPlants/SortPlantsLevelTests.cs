@@ -106,7 +106,7 @@ public class SortPlantsLevelTests
         Assert.Equal(Garbage.Length, trash.parentGarbage!.transform.childCount);
 
         run.H.DragTo(run.Piece<DecoTable>("Table").gameObject, run.PlaceOf("Table"));
-        float released = run.H.Time.Now;
+        float released = run.H.Time.Real;
         run.H.RunFor(0.7);
         Assert.False(timer.IsRunning);
         Assert.Equal(0.625f, run.Level.black!.color.a, 3);
