@@ -91,6 +91,8 @@ public static class LevelCatalogue
         new(96, "Level_96_Animation"),
         new(97, "Level_97_Whoface"),
         new(99, "Level_99_Pipe"),
+        new(100, "ButterflyFrame (levels/craft/butterfly-frame)"),
+        new(101, "ShipBottle (levels/craft/ship-bottle)"),
         new(102, "Level_102_Fossil"),
         new(104, "Level_104_Jumping"),
         new(105, "Level_105_Violin"),
