@@ -450,12 +450,9 @@ internal static class Scene
         step4.sprites = parts.WetCoats;
         step4.spriteNews = parts.Towel;
         step4.spriteFlutifys = parts.Fluffy;
-        // The rinse's splash and the coat's dripping are one effect along the dog's underside (two
-        // effects there at once upset the window's drawing), started by the rinse, stopped by the towel.
-        var drips = Drops(dog.Root, Px(340, 560), "drop", 14f, true);
-        drips.shape.radius = 2.2f;
-        step4.fx1 = drips;
-        step4.fx2 = drips;
+        // The coat drips from both ends once rinsed, until the towel has done half its work.
+        step4.fx1 = Drops(dog.Root, Px(200, 560), "drop", 6f, true);
+        step4.fx2 = Drops(dog.Root, Px(480, 560), "drop", 6f, true);
         step4.box = new GameObject("HairZones");
         step4.box.transform.SetParent(dog.Root, false);
         area.SetActive(false);
@@ -472,7 +469,7 @@ internal static class Scene
         rinse.ex = face;
         rinse.auRight = AudioClipCatalogue.Get("ding");
         rinse.target = SceneParts.Marker("WaterLine", null, WaterLine);
-        rinse.fx = step4.fx1;
+        rinse.fx = Drops(dog.Root, Px(340, 540), "foam_bit", 20f, true);
         rinse.fxWater = step4.fx1;
         rinse.fxWater1 = step4.fx2;
         // The foam washed away: every bubble and the foam patches on the coat.
