@@ -17,12 +17,16 @@ internal static class ThreshingScene
     private const int OrderGrain = 6;
     private const float GrainMass = 8f;
 
+    // A finger's swipe covers a little more than the ears' own width.
+    private const float SwipeBox = 1.4f;
+
     public static void Build(RiceThreshingPhase phase)
     {
         var root = BentoArt.Root("Paddies", false);
         BentoArt.Backdrop(root, "paddy_field");
         phase.phaseObj = root.gameObject;
         phase.riceLayerMask = LayerMask.GetMask(RiceLayer);
+        phase.sizeX = phase.sizeY = SwipeBox;
 
         for (int p = 0; p < PlantXs.Length; p++)
         {

@@ -169,16 +169,21 @@ internal sealed class BentoPlay
         h.RunFor(settle);
     }
 
-    /// <summary>The tong held over a grilled fish for a while: it flips it again and again.</summary>
-    public void HoverTong(string tong, Vector3 fish, double seconds, params Vector3[] via)
+    /// <summary>
+    /// The tong's tips brought over a fish on the grill from above and taken away again: it flips the
+    /// fish once (and lets go), then the flip runs its course.
+    /// </summary>
+    public void TouchFish(string tong, Vector3 fish, double dwell = 0.4)
     {
-        h.Pointer.Down(world: At(tong) + GrillScene.TongTips);
+        var tips = At(tong) + GrillScene.TongTips;
+        var above = new Vector3(fish.x, AboveGrill, 0f);
+        h.Pointer.Down(world: tips);
         h.Frame();
-        foreach (var p in via) h.Pointer.MoveTo(world: p, frames: 14);
-        h.Pointer.MoveTo(world: fish, frames: 14);
-        h.RunFor(seconds);
+        h.Pointer.Path(new[] { new Vector3(4.6f, tips.y, 0f), new Vector3(4.6f, AboveGrill, 0f), above, fish }, 10);
+        h.RunFor(dwell);
+        h.Pointer.MoveTo(world: above, frames: 6);
         h.Pointer.Up();
-        h.RunFor(0.5);
+        h.RunFor(0.9);
     }
 
     private const float AboveGrill = 3.9f;
@@ -200,7 +205,7 @@ internal sealed class BentoPlay
         FishOntoTheGrill();
         h.RunFor(0.4);
         foreach (var place in GrillScene.GrillPlaces.Reverse())
-            HoverTong("Tong", place, 2.6, new Vector3(place.x, AboveGrill, 0f));
+            for (int flip = 0; flip < GrillScene.Flips; flip++) TouchFish("Tong", place);
     }
 
     public void FishOntoTheBoard()
