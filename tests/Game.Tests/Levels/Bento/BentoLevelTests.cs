@@ -16,7 +16,7 @@ public class BentoLevelTests
             () => play.Thresh(),
             () => { play.CookTheRice(); play.CutTheVegetables(); play.RinseTheVegetables(); },
             play.BoilTheVegetables,
-            play.PrepareTheFish,
+            () => play.PrepareTheFish(),
             () => { play.GrillTheFish(); play.CutTheGrilledFish(); },
         };
         for (int i = 0; i < phase - 1; i++)

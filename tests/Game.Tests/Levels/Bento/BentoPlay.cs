@@ -145,7 +145,7 @@ internal sealed class BentoPlay
         h.RunFor(0.8);
     }
 
-    public void PrepareTheFish()
+    public void PrepareTheFish(bool pepper = true)
     {
         WashTheFish();
         Wipe("Paper1");
@@ -154,7 +154,7 @@ internal sealed class BentoPlay
         Drag("ChefKnife", FishScene.BoardSpot, 1.6);
         Drag("Head", FishScene.BinPosition + new Vector3(0f, 0.5f, 0f), 0.8);
         Drag("SaltShaker", FishScene.BoardSpot, 0.8);
-        Drag("PepperShaker", FishScene.BoardSpot, 0.8);
+        if (pepper) Drag("PepperShaker", FishScene.BoardSpot, 0.8);
     }
 
     // ---- phase 6
