@@ -130,7 +130,7 @@ public static class LevelCatalogue
         new(143, "Level_143_Foot_Cleaning"),
         new(144, "Level_144_Platform"),
         new(145, "Level_145_Statue"),
-        new(146, "Level_146_Bento2"),
+        new(146, "Level_146_Bento2", LimitTimes: 300, TimeStars: new[] { 150, 200, 250 }),
         new(148, "Level_148_Robot"),
         new(150, "Level_150_Maze"),
         new(151, "Level_151_Ice_Cream_Sort"),
