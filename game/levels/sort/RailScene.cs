@@ -10,6 +10,24 @@ internal static class RailScene
 
     public static SortHandleController Controller() => new GameObject("SortHandleController").AddComponent<SortHandleController>();
 
+    /// <summary>What every rail level opens with: the heads-up display, its background, the kit's sounds and the rails' controller.</summary>
+    public static void Begin(string art, int backgroundOrder)
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        SceneParts.Sprite("Background", null, Assets.LoadSprite(art + "background.svg"), Vector3.zero, backgroundOrder);
+        SceneParts.EvenLevelSound();
+        Controller();
+    }
+
+    /// <summary>The wanted ids in a seeded order that is not yet the wanted one.</summary>
+    public static List<int> Shuffled(IReadOnlyList<int> wanted)
+    {
+        var order = wanted.ToList();
+        do HelperTool.Shuffle(order);
+        while (order.SequenceEqual(wanted));
+        return order;
+    }
+
     /// <summary>A rail of the given width and height whose items stand on <paramref name="bottom"/>, centred on x.</summary>
     public static T Rail<T>(string name, float centreX, float bottom, Vector2 size, int id, float spacing) where T : SortHandle
     {

@@ -42,19 +42,14 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, Assets.LoadSprite(Art + "background.svg"), Vector3.zero, OrderBackground);
+        RailScene.Begin(Art, OrderBackground);
         SceneParts.Sprite("PictureRail", null, Assets.LoadSprite(Art + "picture_rail.svg"), new Vector3(0f, RailBottom + FrameHeight + 0.2f, 0f), OrderRail);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi);
-        SceneParts.EvenLevelSound();
-        RailScene.Controller();
 
         var rail = RailScene.Rail<SortHandleBC>("FrameRail", 0f, RailBottom, new Vector2(RailWidth, FrameHeight), 1, Spacing);
         RailScene.Bound(rail, 0f, RailBottom, RailWidth, FrameWidth, Lift);
 
-        var order = Order.ToList();
-        do HelperTool.Shuffle(order);
-        while (order.SequenceEqual(Order));
+        var order = RailScene.Shuffled(Order);
         var frames = order.Select(id => RailScene.Item("Frame " + id, RailScene.Standing(Art + "frame_" + id + ".svg"),
             new Vector2(FrameWidth, FrameHeight), 1, id, OrderFrame)).ToList();
         RailScene.Lay(-RailWidth / 2f, RailBottom, Spacing, frames.Select(f => (f, FrameWidth)));

@@ -45,12 +45,9 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, Assets.LoadSprite(Art + "background.svg"), Vector3.zero, OrderBackground);
+        RailScene.Begin(Art, OrderBackground);
         SceneParts.Sprite("Bookcase", null, Assets.LoadSprite(Art + "bookcase.svg"), new Vector3(0f, 0.9f, 0f), OrderCase);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
-        SceneParts.EvenLevelSound();
-        RailScene.Controller();
         var sparkle = Assets.LoadSprite(Art + "sparkle.svg");
 
         var level = new GameObject("BookShelfSortController");
@@ -75,9 +72,7 @@ internal static class Scene
             rails.Add(rail);
             fxs.Add(RailScene.Sparkle("Fx" + (r + 1), new Vector3(0f, bottom + 1f, 0f), sparkle, 1.6f));
 
-            var order = Order.ToList();
-            do HelperTool.Shuffle(order);
-            while (order.SequenceEqual(Order));
+            var order = RailScene.Shuffled(Order);
             var row = order.Select(id => (Item: RailScene.Item("Book " + Covers[r] + " " + id, RailScene.Standing(Art + "book_" + Covers[r] + "_" + id + ".svg"),
                 new Vector2(BookWidth, BookHeight[id - 1]), r + 1, id, OrderBook), Width: BookWidth)).ToList();
             RailScene.Lay(-RailWidth / 2f, bottom, Spacing, row);

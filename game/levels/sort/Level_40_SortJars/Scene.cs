@@ -41,11 +41,8 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, Assets.LoadSprite(Art + "background.svg"), Vector3.zero, OrderBackground);
+        RailScene.Begin(Art, OrderBackground);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi);
-        SceneParts.EvenLevelSound();
-        RailScene.Controller();
         var sparkle = Assets.LoadSprite(Art + "sparkle.svg");
 
         var level = new GameObject("SortJarsController");
@@ -71,9 +68,7 @@ internal static class Scene
             fxs.Add(RailScene.Sparkle("Fx" + (r + 1), new Vector3(0f, bottom + 0.8f, 0f), sparkle, 1.6f));
 
             // Seeded, and never already in order.
-            var order = Order.ToList();
-            do HelperTool.Shuffle(order);
-            while (order.SequenceEqual(Order));
+            var order = RailScene.Shuffled(Order);
             var row = order.Select(id => (Item: RailScene.Item(Jams[r] + " " + Sizes[id - 1],
                 RailScene.Standing(Art + "jar_" + Jams[r] + "_" + Sizes[id - 1] + ".svg"), JarSize[id - 1], r + 1, id, OrderJar), Width: JarSize[id - 1].x)).ToList();
             RailScene.Lay(-RailWidth / 2f, bottom, Spacing, row);

@@ -40,11 +40,8 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, Assets.LoadSprite(Art + "background.svg"), Vector3.zero, OrderBackground);
+        RailScene.Begin(Art, OrderBackground);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
-        SceneParts.EvenLevelSound();
-        RailScene.Controller();
         var sparkle = Assets.LoadSprite(Art + "sparkle.svg");
 
         var level = new GameObject("SortBatteryController");
@@ -66,9 +63,7 @@ internal static class Scene
             fxs.Add(RailScene.Sparkle("Fx" + (r + 1), new Vector3(0f, bottom + 0.8f, 0f), sparkle, 1.5f));
             controller.PinIDs(r).AddRange(Pins[r]);
 
-            var order = Pins[r].ToList();
-            do HelperTool.Shuffle(order);
-            while (order.SequenceEqual(Pins[r]));
+            var order = RailScene.Shuffled(Pins[r]);
             var row = order.Select(id => RailScene.Item("Battery " + Colours[id - 1] + " " + (r + 1), RailScene.Standing(Art + "battery_" + Colours[id - 1] + ".svg"),
                 new Vector2(BatteryWidth, BatteryHeight), r + 1, id, OrderBattery)).ToList();
             RailScene.Lay(-RailWidth / 2f, bottom, Spacing, row.Select(b => (b, BatteryWidth)));

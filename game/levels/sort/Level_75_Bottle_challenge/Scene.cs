@@ -51,14 +51,11 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        Picture("Background", "background", Vector3.zero, OrderBackground);
+        RailScene.Begin(Art, OrderBackground);
         Picture("Shelf", "shelf", new Vector3(0f, ShelfBottom, 0f), OrderFurniture, pivotTop: true);
         Picture("Board", "board", BoardAt, OrderFurniture);
         var box = Picture("Box", "box_closed", BoxAt, OrderFurniture);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
-        SceneParts.EvenLevelSound();
-        RailScene.Controller();
 
         var rail = RailScene.Rail<SortHandleBC>("Shelf rail", 0f, ShelfBottom, new Vector2(RailWidth, RailHeight), RailId, Spacing);
         RailScene.Bound(rail, 0f, ShelfBottom, RailWidth, BottleWidth, Lift);

@@ -31,6 +31,8 @@ public class BottleChallengeLevelTests
         }
         Assert.Equal(level.idSorts, RailPlay.Ids(rail));
         Assert.Equal("5/5", level.textCount.text);
+        // A check arriving while the box opens (a release during the wait) starts no second win.
+        level.CheckLevelComplete();
         Assert.True(GamePlayController.instance!.isWin);
         Assert.All(level.itemDemo, d => Assert.True(d.activeSelf));
         Assert.Same(level.spBoxOpen, level.srBox!.sprite);

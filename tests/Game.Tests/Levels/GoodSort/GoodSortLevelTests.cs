@@ -244,7 +244,3 @@ public class GoodSortLevelTests
     }
 }
 
-internal static class TransformChildren
-{
-    public static IEnumerable<Transform> Children(this Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild);
-}
