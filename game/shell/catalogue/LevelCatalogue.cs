@@ -108,7 +108,7 @@ public static class LevelCatalogue
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),
-        new(130, "Level_130_Suitcase"),
+        new(130, "Level_130_Suitcase", LimitTimes: 180),
         new(132, "Level_132_Claw_Machine_2"),
         new(133, "Level_133_Dungeon"),
         new(134, "Level_134_Origami"),
