@@ -127,7 +127,7 @@ public static class LevelCatalogue
         new(152, "Level_152_SaveTheDog"),
         new(153, "Level_153_Cleaning_Cat"),
         new(154, "Level_154_MemoryCard"),
-        new(155, "Level_155_Color_Sort"),
+        new(155, "Level_155_Color_Sort", LimitTimes: 300, TimeStars: new[] { 150, 200, 250 }),
         new(156, "Level_156_ConnectDog"),
         new(157, "Level_157_Matryoshka_doll"),
         new(158, "Level_158_FastFood"),
