@@ -20,15 +20,17 @@ public static class Program
             return 2;
         }
 
-        using var window = RaylibWindow.Open(new WindowOptions
+        var windowOptions = new WindowOptions
         {
             Mute = options.Mute,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.Frames ?? DefaultScreenshotFrames,
             StopAfterFrames = options.ScreenshotPath == null ? options.Frames : null,
             FrameDelayMs = options.FrameDelayMs,
-        });
+        };
+        using var window = RaylibWindow.Open(windowOptions);
         if (window == null) return 1;
+        StartArt(windowOptions.RasterScale);
 
         // In the window, advertisements are our own visible panels that the player closes.
         Game.Services.AdStandIn.Visible = true;
@@ -52,6 +54,21 @@ public static class Program
         else code = window.Run(host);
         if (Prefs.Store is IDisposable store) store.Dispose();
         return code;
+    }
+
+    /// <summary>Art is rasterised once, into the user's cache folder, by workers that start on the whole asset folder now.</summary>
+    private static void StartArt(float scale)
+    {
+        ArtCache? cache = null;
+        try
+        {
+            cache = new ArtCache(ArtCache.DefaultFolder());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Art: no cache folder ({e.Message}); pictures are rasterised every run");
+        }
+        ArtRasters.Start(cache, scale, Assets.Root);
     }
 
     /// <summary>

@@ -5,7 +5,9 @@ namespace Bench;
 /// <summary>
 /// A scene as busy as the game's fullest levels: moving sprites over every sorting layer, trigger
 /// colliders among them, and endless tweens. Each part is its own method called from
-/// <see cref="Build"/>, so a new engine feature gets its share of the frame by adding one more.
+/// <see cref="Build"/>, so a new engine feature gets its share of the frame by adding one more, and
+/// its plain counterpart in <see cref="PlainSprites"/>: the baseline does the same work, so the
+/// ratio measures the engine. Scratch surfaces have a benchmark of their own (<see cref="ScratchStrokeBenchmark"/>).
 /// </summary>
 public static class BusyScene
 {
@@ -19,17 +21,12 @@ public static class BusyScene
     {
         sprites.Clear();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographicSize = 9.6f;
+        cameraObject.AddComponent<Camera>().orthographicSize = 9.6f;
         cameraObject.transform.position = new Vector3(0, 0, -10);
         AddSprites();
         AddTriggers();
         AddTweens();
-        AddScratch(cam);
     }
-
-    /// <summary>A scratch surface wiped every frame by a moving tool tip.</summary>
-    public static void AddScratch(Camera cam) => ScratchScene.Add(cam, null);
 
     /// <summary>Moving, turning pictures spread over the sorting layers and orders.</summary>
     public static void AddSprites()

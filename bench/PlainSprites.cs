@@ -15,6 +15,7 @@ public sealed class PlainSprites
     private readonly Item[] items;
     private readonly int[] order;
     private readonly float[] corners;
+    private readonly Comparison<int> drawOrder;
     private float time;
 
     public PlainSprites(int count)
@@ -27,6 +28,13 @@ public sealed class PlainSprites
             items[i] = new Item { Speed = 0.5f + i % 7 * 0.1f, Phase = i * 0.37f, Layer = i % 7, Order = i % 13 };
             order[i] = i;
         }
+        drawOrder = (a, b) =>
+        {
+            int d = items[a].Layer.CompareTo(items[b].Layer);
+            if (d != 0) return d;
+            d = items[a].Order.CompareTo(items[b].Order);
+            return d != 0 ? d : a.CompareTo(b);
+        };
     }
 
     public int Frame(float dt)
@@ -48,14 +56,7 @@ public sealed class PlainSprites
                 corners[i * 8 + k * 2 + 1] = 960f - wy * 100f;
             }
         }
-        var snapshot = items;
-        Array.Sort(order, (a, b) =>
-        {
-            int d = snapshot[a].Layer.CompareTo(snapshot[b].Layer);
-            if (d != 0) return d;
-            d = snapshot[a].Order.CompareTo(snapshot[b].Order);
-            return d != 0 ? d : a.CompareTo(b);
-        });
+        Array.Sort(order, drawOrder);
         return order[0];
     }
 }

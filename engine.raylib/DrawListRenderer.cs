@@ -16,47 +16,165 @@ using Texture2D = Raylib_cs.Texture2D;
 using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// Draws the engine's draw list into the logical-size render texture, in the list's order:
-/// textured triangles through raylib's batch, text with the system font, clip rectangles by
-/// scissor, mask groups through mask textures, and the named effects through the sprite shader.
+/// Draws the engine's draw list, in the list's order (see <see cref="DrawBatcher"/>): textured quads
+/// through raylib's batch, text with the system font, clip rectangles by scissor, mask groups through
+/// mask textures, and the named effects through their sprite programs. The frame goes straight into
+/// the window at the letterbox's scale; screenshots and cameras' render textures are drawn at their
+/// own logical size.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
-    private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
 
     private readonly TextureCache textures = new();
     private readonly SpriteShader shader = new();
-    private readonly FontSet fonts;
-    private readonly BatchOrder batchOrder = new();
+    private readonly Func<bool, string?> locateFont;
+    private readonly DrawBatcher batcher = new();
     private readonly MaskTargets screenMasks = new();
     private readonly Dictionary<(int W, int H), (RenderTexture2D Target, MaskTargets Masks)> offscreen = new();
-    private readonly Dictionary<int, List<DrawItem>> maskItems = new();
+    private readonly Dictionary<int, List<DrawBatcher.Entry>> maskItems = new();
     private readonly HashSet<string> unknownEffects = new();
-    private RenderTexture2D target;
+    private FontSet fonts;
+    private RenderTexture2D logical;
+    private RenderTexture2D canvas;
+    private Letterbox canvasBox;
+    private readonly DrawListChanges changes = new();
+    private readonly List<Rect> areas = new();
+    private DrawList? frame;
 
-    // The list being drawn: where it goes, its masks, its clip rectangle.
-    private RenderTexture2D current;
+    // The pass being drawn: where it goes (null: the window), how logical pixels map into it, its masks, its clip.
+    private RenderTexture2D? current;
+    private float scale = 1f, offsetX, offsetY;
+    private int targetWidth, targetHeight;
+    private Rect? bounds;
     private MaskTargets masks;
     private Rect? clip;
+    private Rect? scissor;
     private bool warnedImage;
 
-    public DrawListRenderer(FontSet fonts)
+    public DrawListRenderer(Func<bool, string?> locateFont, float rasterScale)
     {
-        this.fonts = fonts;
+        this.locateFont = locateFont;
+        RasterScale = rasterScale;
+        fonts = new FontSet(locateFont, FontSet.SizeFor(rasterScale));
         masks = screenMasks;
+        changes.TextBounds = TextBounds;
+        textures.Scale = rasterScale;
+        ArtRasters.DisplayScale = rasterScale;
     }
 
-    public RenderTexture2D Target => target;
-    public bool HasTarget => target.Id != 0;
+    /// <summary>The scale text is rasterised for: the window's, or 1 when a logical-size picture is wanted.</summary>
+    public float RasterScale { get; private set; }
 
-    /// <summary>Draws the frame's list into the logical screen.</summary>
-    public void Draw(DrawList list)
+    /// <summary>Rasterises art and text again for the scale they are drawn at now (text once that has moved well away from its own).</summary>
+    public void UseRasterScale(float wanted)
     {
-        int w = Math.Max(1, list.Width), h = Math.Max(1, list.Height);
-        EnsureTarget(w, h);
+        RasterScale = wanted;
+        textures.Scale = wanted;
+        ArtRasters.DisplayScale = wanted;
+        if (FontSet.SizeFor(wanted) == fonts.BaseSize) return;
+        fonts.Dispose();
+        fonts = new FontSet(locateFont, FontSet.SizeFor(wanted), quiet: true);
+        changes.Invalidate();
+    }
+
+    /// <summary>Keeps the frame's list for <see cref="DrawToScreen"/> (the host calls this from inside its frame).</summary>
+    public void Draw(DrawList list) => frame = list;
+
+    public bool HasFrame => frame != null;
+
+    /// <summary>
+    /// Draws the kept frame into the window, inside raylib's drawing: the letterbox bars black, the
+    /// screen at the box's scale. The picture is kept in a window-sized canvas, and only the parts
+    /// where the draw list changed since the last frame are drawn again before it is copied out.
+    /// </summary>
+    public void DrawToScreen(Letterbox box, int windowWidth, int windowHeight)
+    {
         textures.BeginFrame();
-        DrawInto(list, target, screenMasks);
+        if (frame == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (canvas.Id == 0 || canvas.Texture.Width != windowWidth || canvas.Texture.Height != windowHeight || box != canvasBox)
+        {
+            if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+            canvas = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            canvasBox = box;
+            changes.Invalidate();
+        }
+        var screen = new Rect(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        bool bars = box.OffsetX > 0 || box.OffsetY > 0 || box.Width < windowWidth || box.Height < windowHeight;
+        if (!changes.Compare(frame, areas))
+        {
+            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            Raylib.BeginTextureMode(canvas);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            DrawArea(screen, windowHeight, box, bars ? screen : null);
+            Raylib.EndTextureMode();
+        }
+        else if (areas.Count > 0)
+        {
+            foreach (var area in areas)
+            {
+                // A pixel of margin covers the rounding of the edges into window pixels.
+                var r = new Rect(area.x * box.Scale + box.OffsetX - 1, area.y * box.Scale + box.OffsetY - 1, area.width * box.Scale + 2, area.height * box.Scale + 2);
+                r = Rect.MinMaxRect(MathF.Floor(MathF.Max(r.xMin, screen.xMin)), MathF.Floor(MathF.Max(r.yMin, screen.yMin)),
+                    MathF.Ceiling(MathF.Min(r.xMax, screen.xMax)), MathF.Ceiling(MathF.Min(r.yMax, screen.yMax)));
+                if (r.width <= 0 || r.height <= 0) continue;
+                PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+                Raylib.BeginTextureMode(canvas);
+                DrawArea(r, windowHeight, box, r);
+                Raylib.EndTextureMode();
+            }
+        }
+        // Pictures that took new rasters show everywhere from the next frame.
+        if (textures.Replaced)
+        {
+            textures.Replaced = false;
+            changes.Invalidate();
+        }
+        // The canvas and the window's framebuffer are both stored bottom row first: a straight copy.
+        Rlgl.BindFramebuffer(ReadFramebuffer, canvas.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>
+    /// Clears an area of the canvas (window pixels) and draws what the frame shows there. When an
+    /// opaque plain rectangle covers it all, the area is cleared to its colour and drawing starts after it.
+    /// </summary>
+    private void DrawArea(Rect area, int windowHeight, Letterbox box, Rect? within)
+    {
+        var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
+        int occluder = DrawBatcher.LastOccluder(frame!.Items, logicalArea, out var cover);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
+        Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
+        Rlgl.DisableScissorTest();
+        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, occluder + 1);
+    }
+
+    // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>Draws the kept frame at the logical screen's own size and saves it as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (frame == null) return false;
+        int w = Math.Max(1, frame.Width), h = Math.Max(1, frame.Height);
+        if (logical.Id == 0 || logical.Texture.Width != w || logical.Texture.Height != h)
+        {
+            if (logical.Id != 0) Raylib.UnloadRenderTexture(logical);
+            logical = Raylib.LoadRenderTexture(w, h);
+        }
+        DrawIntoTexture(frame, logical, offscreenMasks: null);
+        return Screenshot.Save(logical, path);
     }
 
     /// <summary>
@@ -71,7 +189,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             gpu = (Raylib.LoadRenderTexture(w, h), new MaskTargets());
             offscreen[(w, h)] = gpu;
         }
-        DrawInto(list, gpu.Target, gpu.Masks);
+        DrawIntoTexture(list, gpu.Target, gpu.Masks);
         var read = Raylib.LoadImageFromTexture(gpu.Target.Texture);
         Raylib.ImageFlipVertical(ref read);
         Raylib.ImageFormat(ref read, PixelFormat.UncompressedR8G8B8A8);
@@ -83,47 +201,73 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib.UnloadImage(read);
     }
 
-    private void DrawInto(DrawList list, RenderTexture2D into, MaskTargets maskTargets)
+    private void DrawIntoTexture(DrawList list, RenderTexture2D into, MaskTargets? offscreenMasks)
     {
         int w = into.Texture.Width, h = into.Texture.Height;
+        var maskTargets = offscreenMasks ?? screenMasks;
+        // Mask targets are made before drawing starts: creating a render texture binds the window's framebuffer again.
+        PrepareMasks(list, maskTargets, w, h);
+        Raylib.BeginTextureMode(into);
+        Raylib.ClearBackground(ToRaylib(list.ClearColor));
+        DrawPass(list, into, maskTargets, w, h, 1f, 0f, 0f, null);
+        Raylib.EndTextureMode();
+        // The window's masks are window-sized: the next frame makes them again.
+        if (offscreenMasks == null) screenMasks.BeginFrame(0, 0);
+    }
+
+    private void PrepareMasks(DrawList list, MaskTargets maskTargets, int w, int h)
+    {
+        maskTargets.BeginFrame(w, h);
+        maskTargets.Reserve(MaskedGroups(list));
+    }
+
+    private void DrawPass(DrawList list, RenderTexture2D? into, MaskTargets maskTargets, int w, int h, float s, float ox, float oy, Rect? within,
+        int start = 0)
+    {
         current = into;
         masks = maskTargets;
-        masks.BeginFrame(w, h);
+        targetWidth = w;
+        targetHeight = h;
+        scale = s;
+        offsetX = ox;
+        offsetY = oy;
+        bounds = within;
+        if (into == null) PrepareMasks(list, maskTargets, w, h);
         foreach (var l in maskItems.Values) l.Clear();
-        masks.Reserve(MaskedGroups(list));
 
-        Raylib.BeginTextureMode(current);
-        Raylib.ClearBackground(ToRaylib(list.ClearColor));
         UseNormalBlend();
         shader.Begin(w, h);
         // Mirrored sprites turn their triangles round; nothing may be culled.
         Rlgl.DisableBackfaceCulling();
         clip = null;
-        foreach (int index in batchOrder.Build(list.Items))
+        scissor = null;
+        ApplyScissor();
+        batcher.Build(list.Items, start);
+        foreach (var entry in batcher.Entries)
         {
-            var item = list.Items[index];
             try
             {
-                DrawOne(item, w, h);
+                DrawOne(entry);
             }
             catch (Exception e)
             {
-                Debug.LogError($"Drawing {item} failed: {e.Message}");
+                Debug.LogError($"Drawing {entry.Item} failed: {e.Message}");
             }
         }
-        SetClip(null, h);
+        SetClip(null);
         shader.End();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
-    private void DrawOne(DrawItem item, int w, int h)
+    private void DrawOne(in DrawBatcher.Entry entry)
     {
+        var item = entry.Item;
         if (item.Kind == DrawItemKind.Mask)
         {
-            if (!maskItems.TryGetValue(item.MaskGroup, out var group)) maskItems[item.MaskGroup] = group = new List<DrawItem>();
-            group.Add(item);
+            if (!maskItems.TryGetValue(item.MaskGroup, out var group)) maskItems[item.MaskGroup] = group = new List<DrawBatcher.Entry>();
+            group.Add(entry);
             return;
         }
 
@@ -132,14 +276,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             int count = maskItems.TryGetValue(item.MaskGroup, out var group) ? group.Count : 0;
             var mask = masks.Get((item.MaskGroup, count), out bool mustDraw);
-            if (mustDraw) DrawMask(mask, group, w, h);
+            if (mustDraw) DrawMask(mask, group);
             state.GroupMask = mask.Texture.Id;
             state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
         }
 
-        SetClip(item.Clip, h);
+        SetClip(item.Clip);
         if (item.Kind == DrawItemKind.Text) DrawText(item, state);
-        else DrawTriangles(item, WithEffect(item, state));
+        else DrawQuads(entry, WithEffect(item, state));
     }
 
     // ---- masks ----
@@ -154,10 +298,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return groupsSeen.Count;
     }
 
-    private void DrawMask(RenderTexture2D mask, List<DrawItem>? items, int w, int h)
+    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items)
     {
         var keptClip = clip;
-        SetClip(null, h);
+        SetClip(null);
         shader.Apply(SpriteShader.State.Plain);
         Raylib.EndTextureMode();
 
@@ -170,19 +314,20 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             var state = SpriteShader.State.Plain;
             state.Effect = EffectKind.MaskWrite;
-            foreach (var item in items)
+            foreach (var entry in items)
             {
-                state.Params = new NumVector4(EffectValues.Float(item.EffectParams, 0f, "alphaCutoff"), 0, 0, 0);
-                SetClip(item.Clip, h);
-                DrawTriangles(item, state);
+                state.Params = new NumVector4(EffectValues.Float(entry.Item.EffectParams, 0f, "alphaCutoff"), 0, 0, 0);
+                SetClip(entry.Item.Clip);
+                DrawQuads(entry, state);
             }
         }
-        SetClip(null, h);
+        SetClip(null);
         Raylib.EndTextureMode();
 
-        Raylib.BeginTextureMode(current);
+        // Back to the pass's own target (the window's framebuffer is where the mask's end left it).
+        if (current is { } target) Raylib.BeginTextureMode(target);
         UseNormalBlend();
-        SetClip(keptClip, h);
+        SetClip(keptClip);
     }
 
     // Straight alpha into a transparent target: colour blends by alpha, alpha adds up by coverage,
@@ -196,21 +341,42 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- clip ----
 
-    private void SetClip(Rect? next, int targetHeight)
+    /// <summary>Clips to the item's rectangle (logical pixels), and always to the screen's box inside a letterboxed window.</summary>
+    private void SetClip(Rect? next)
     {
         if (next == clip) return;
-        Rlgl.DrawRenderBatchActive();
         clip = next;
-        if (next is not { } r)
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        Rect? wanted = bounds;
+        if (clip is { } c)
+        {
+            var r = new Rect(c.x * scale + offsetX, c.y * scale + offsetY, c.width * scale, c.height * scale);
+            wanted = wanted is { } b ? Intersect(r, b) : r;
+        }
+        if (wanted == scissor) return;
+        Rlgl.DrawRenderBatchActive();
+        scissor = wanted;
+        if (wanted is not { } w)
         {
             Rlgl.DisableScissorTest();
             return;
         }
-        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        int x0 = (int)MathF.Floor(w.xMin), y0 = (int)MathF.Floor(w.yMin);
+        int x1 = (int)MathF.Ceiling(w.xMax), y1 = (int)MathF.Ceiling(w.yMax);
         Rlgl.EnableScissorTest();
         // Scissor boxes count rows from the bottom of the target.
         Rlgl.Scissor(x0, targetHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
     // ---- effects ----
@@ -293,12 +459,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     private static float Cross(Vector2 a, Vector2 b) => a.x * b.y - a.y * b.x;
 
-    // ---- triangles ----
+    // ---- geometry ----
 
-    private void DrawTriangles(DrawItem item, in SpriteShader.State state)
+    private void DrawQuads(in DrawBatcher.Entry entry, in SpriteShader.State state)
     {
-        var positions = item.Positions;
-        if (positions.Length < 3) return;
+        var item = entry.Item;
+        if (entry.Count == 0) return;
         uint textureId = Rlgl.GetTextureIdDefault();
         if (item.Image is CpuImage image) textureId = textures.Get(image).Id;
         else if (item.Image != null && !warnedImage)
@@ -308,44 +474,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         shader.Apply(state);
-        var indices = item.Indices;
-        bool quad = indices == null && positions.Length == 4;
-        int count = quad ? 4 : indices?.Length ?? 3;
-        if (count == 0) return;
-        Rlgl.CheckRenderBatchLimit(count + 4);
-        // Begin first: switching the batch's draw mode resets its texture to the default one.
-        Rlgl.Begin(quad ? RlQuads : RlTriangles);
+        Rlgl.CheckRenderBatchLimit(Math.Min(entry.Count, 4096) + 4);
+        // Quads only (see DrawBatcher). Begin first: switching the batch's draw mode resets its texture.
+        Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(textureId);
-        if (indices == null)
+        foreach (ref readonly var v in batcher.VerticesOf(entry))
         {
-            for (int i = 0; i < count; i++) Vertex(item, i);
-        }
-        else
-        {
-            for (int i = 0; i + 2 < indices.Length; i += 3)
-            {
-                Vertex(item, indices[i]);
-                Vertex(item, indices[i + 1]);
-                Vertex(item, indices[i + 2]);
-            }
+            Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
+            Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
+            Rlgl.Vertex2f(v.Position.x * scale + offsetX, v.Position.y * scale + offsetY);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(DrawItem item, int i)
-    {
-        if ((uint)i >= (uint)item.Positions.Length) return;
-        var c = item.Tint;
-        if (item.Colors is { } colors && i < colors.Length)
-        {
-            var v = colors[i];
-            c = new Engine.Color(c.r * v.r, c.g * v.g, c.b * v.b, c.a * v.a);
-        }
-        Rlgl.Color4ub(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-        if (i < item.Uvs.Length) Rlgl.TexCoord2f(item.Uvs[i].x, item.Uvs[i].y);
-        else Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(item.Positions[i].x, item.Positions[i].y);
     }
 
     // ---- text ----
@@ -359,9 +499,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         float lineHeight = face.LineHeight(item.FontSize);
         // Raylib's own font is a small bitmap that needs air between its letters.
         float spacing = face.Metrics == null ? size / 10f : 0f;
-        var lines = item.Text.Replace("\r", "").Split('\n');
+        var text = item.Text;
+        int lineCount = 1;
+        foreach (char ch in text) if (ch == '\n') lineCount++;
         var rect = item.TextRect;
-        float blockHeight = lines.Length * lineHeight;
+        float blockHeight = lineCount * lineHeight;
         float top = item.Align switch
         {
             TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => rect.yMin,
@@ -371,9 +513,15 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var fill = ToRaylib(item.Tint);
         // The outline colour comes with its alpha final (the interface applies the text's own alpha when asked).
         var outline = ToRaylib(item.OutlineColor);
-        for (int i = 0; i < lines.Length; i++)
+        float drawn = size * scale, gap = spacing * scale;
+        int i = 0;
+        for (int from = 0; from <= text.Length; i++)
         {
-            var line = lines[i];
+            int end = text.IndexOf('\n', from);
+            if (end < 0) end = text.Length;
+            var line = from == 0 && end == text.Length ? text : text.Substring(from, end - from);
+            if (line.Contains('\r')) line = line.Replace("\r", "");
+            from = end + 1;
             if (line.Length == 0) continue;
             float width = Raylib.MeasureTextEx(face.Font, line, size, spacing).X;
             float x = item.Align switch
@@ -383,31 +531,60 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 _ => rect.xMin + (rect.width - width) / 2f,
             };
             float y = top + i * lineHeight + (lineHeight - size) / 2f;
+            x = x * scale + offsetX;
+            y = y * scale + offsetY;
             if (item.OutlineWidth > 0 && item.OutlineColor.a > 0)
             {
-                float r = item.OutlineWidth;
+                float r = item.OutlineWidth * scale;
                 int steps = r > 3 ? 16 : 8;
-                for (int s = 0; s < steps; s++)
+                for (int k = 0; k < steps; k++)
                 {
-                    float a = s * MathF.Tau / steps;
-                    Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r), size, spacing, outline);
+                    float a = k * MathF.Tau / steps;
+                    Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r), drawn, gap, outline);
                 }
             }
-            Raylib.DrawTextEx(face.Font, line, new NumVector2(x, y), size, spacing, fill);
+            Raylib.DrawTextEx(face.Font, line, new NumVector2(x, y), drawn, gap, fill);
             if (face.Embolden && item.Bold)
-                Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Max(1f, size * 0.03f), y), size, spacing, fill);
+                Raylib.DrawTextEx(face.Font, line, new NumVector2(x + MathF.Max(1f, drawn * 0.03f), y), drawn, gap, fill);
         }
     }
 
-    // ---- helpers ----
-
-    private void EnsureTarget(int w, int h)
+    /// <summary>Where a text item can paint, in logical pixels: its lines as laid out above, with room for glyph overhang, outline and bold.</summary>
+    private Rect TextBounds(DrawItem item)
     {
-        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var text = item.Text;
+        if (string.IsNullOrEmpty(text) || !(item.FontSize > 0)) return default;
+        var face = fonts.For(item.Bold);
+        float size = face.SizeFor(item.FontSize);
+        float lineHeight = face.LineHeight(item.FontSize);
+        float spacing = face.Metrics == null ? size / 10f : 0f;
+        int lineCount = 1;
+        foreach (char ch in text) if (ch == '\n') lineCount++;
+        var rect = item.TextRect;
+        float top = item.Align switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => rect.yMin,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => rect.yMax - lineCount * lineHeight,
+            _ => rect.yMin + (rect.height - lineCount * lineHeight) / 2f,
+        };
+        float widest = lineCount == 1 ? Raylib.MeasureTextEx(face.Font, text, size, spacing).X : 0f;
+        if (lineCount > 1)
+            foreach (var line in text.Split('\n'))
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(face.Font, line.Replace("\r", ""), size, spacing).X);
+        float x0 = item.Align switch
+        {
+            TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => rect.xMin,
+            TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => rect.xMax - widest,
+            _ => rect.xMin + (rect.width - widest) / 2f,
+        };
+        float margin = size * 0.25f + MathF.Max(0f, item.OutlineWidth) + 2f;
+        var box = Rect.MinMaxRect(MathF.Min(x0, rect.xMin) - margin, MathF.Min(top, rect.yMin) - margin,
+            MathF.Max(x0 + widest, rect.xMax) + margin + (face.Embolden ? size * 0.03f + 1f : 0f),
+            MathF.Max(top + lineCount * lineHeight, rect.yMax) + margin);
+        return box;
     }
+
+    // ---- helpers ----
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
@@ -424,7 +601,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         offscreen.Clear();
         shader.Dispose();
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        fonts.Dispose();
+        if (logical.Id != 0) Raylib.UnloadRenderTexture(logical);
+        logical = default;
+        if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
+        canvas = default;
     }
 }

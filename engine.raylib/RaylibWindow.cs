@@ -22,23 +22,27 @@ using Wave = Raylib_cs.Wave;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>Logged once the first frame is on the screen, with the time since the process started.</summary>
+    public const string FirstFrameLog = "Window: first frame";
+
     private readonly WindowOptions options;
-    private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
     private readonly AudioOutput audio;
+    private InputPump? input;
     private bool disposed;
 
     private RaylibWindow(WindowOptions options)
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until its first frame is drawn, so it never shows black while the game starts.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(135, 240);
         // Escape belongs to the game (it is the back button), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        fonts = new FontSet(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath));
-        renderer = new DrawListRenderer(fonts);
+        renderer = new DrawListRenderer(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath),
+            options.RasterScale);
         audio = new AudioOutput(options.Mute);
     }
 
@@ -61,10 +65,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public int Run(EngineHost host)
     {
-        var before = host.Renderer;
-        host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
-        RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
-        using var input = new InputPump(host.InputFeed, host.Mouse);
+        Attach(host);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -74,50 +75,105 @@ public sealed class RaylibWindow : IDisposable
             int wantedFps = Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps;
             if (wantedFps != fps) Raylib.SetTargetFPS(fps = wantedFps);
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / Math.Max(1, fps) : now - last;
             last = now;
-            input.Poll(box, (float)dt);
-
-            host.Frame(dt);
-            // The input waits in the display's queue meanwhile, as it does behind a slow frame.
-            if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
-            audio.Update();
-            Present(box);
-            frames++;
+            Frame(host, dt);
+            if (++frames == 1)
+            {
+                Show();
+                Debug.Log($"{FirstFrameLog} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+            }
 
             if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
-                return renderer.HasTarget && Screenshot.Save(renderer.Target, options.ScreenshotPath) ? 0 : 1;
+                return renderer.SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
             if (options.StopAfterFrames is { } stop && frames >= stop) break;
         }
         if (!Application.QuitRequested) Application.Quit();
         return 0;
     }
 
-    private void Present(Letterbox box)
+    /// <summary>Makes the window draw the host's frames (and its cameras' render textures).</summary>
+    public void Attach(EngineHost host)
+    {
+        var before = host.Renderer;
+        host.Renderer = before == null ? renderer.Draw : list => { before(list); renderer.Draw(list); };
+        RenderSystem.OffscreenRenderer = (_, texture, list) => renderer.DrawOffscreen(list, texture.image);
+        input?.Dispose();
+        input = new InputPump(host.InputFeed, host.Mouse);
+    }
+
+    /// <summary>One frame of an attached host, <paramref name="dt"/> seconds after the last: input, the engine's frame, sound, the picture.</summary>
+    public void Frame(EngineHost host, double dt)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
+        input?.Poll(box, (float)dt);
+        host.Frame(dt);
+        // The input waits in the display's queue meanwhile, as it does behind a slow frame.
+        if (options.FrameDelayMs > 0) Thread.Sleep(options.FrameDelayMs);
+        audio.Update();
+        long start = Stopwatch.GetTimestamp();
+        Present(box);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>How long the last frame took to draw and present its picture (the rest is the engine's own work).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Shows the window (it opens hidden), with the last frame drawn in it.</summary>
+    public void Show()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.HiddenWindow)) return;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height));
+    }
+
+    /// <summary>A frame with nothing in it, cleared and presented: what every frame costs at the least.</summary>
+    public void PresentEmpty()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (renderer.HasTarget)
-        {
-            var texture = renderer.Target.Texture;
-            // Render textures are stored upside down; the negative height flips them back.
-            Raylib.DrawTexturePro(texture,
-                new Rectangle(0, 0, texture.Width, -texture.Height),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
-                System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Frames run as fast as they can (0) or at most this many a second.</summary>
+    public void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(fps);
+
+    private void Present(Letterbox box)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        FollowScale(box);
+        Raylib.BeginDrawing();
+        renderer.DrawToScreen(box, w, h);
+        Raylib.EndDrawing();
+    }
+
+    // Text and art are rasterised for the scale the screen is shown at; a screenshot wants the logical size.
+    private float RasterScale(Letterbox box) => options.ScreenshotPath != null ? 1f : box.Scale;
+
+    private float settlingScale;
+    private int settledFrames;
+
+    /// <summary>After a resize, once the size has held for a moment, rasterises for the new scale.</summary>
+    private void FollowScale(Letterbox box)
+    {
+        float wanted = RasterScale(box);
+        if (wanted != settlingScale)
+        {
+            settlingScale = wanted;
+            settledFrames = 0;
+            return;
+        }
+        if (++settledFrames == 15 && wanted != renderer.RasterScale) renderer.UseRasterScale(wanted);
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        input?.Dispose();
         audio.Dispose();
         renderer.Dispose();
-        fonts.Dispose();
         Raylib.CloseWindow();
     }
 }

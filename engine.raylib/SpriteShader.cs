@@ -5,127 +5,18 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 // Raylib's types by their own names, ahead of the engine's types of the same name.
-using AudioStream = Raylib_cs.AudioStream;
-using Font = Raylib_cs.Font;
-using Image = Raylib_cs.Image;
-using Rectangle = Raylib_cs.Rectangle;
-using RenderTexture2D = Raylib_cs.RenderTexture2D;
 using Shader = Raylib_cs.Shader;
-using Sound = Raylib_cs.Sound;
-using Texture2D = Raylib_cs.Texture2D;
-using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// The one shader everything is drawn with: plain sprites and text, the named effects, and the
-/// clipping by a mask group. Uniforms only change between items that need other values, since each
-/// change has to flush raylib's batch first.
+/// The sprite programs (see <see cref="ShaderSource"/>): the plain one for sprites and text, and
+/// one per effect, each also in a variant clipped by a mask group, compiled when first needed.
+/// Switching program or changing a uniform has to flush raylib's batch first, so both happen only
+/// between items that need other values.
 /// </summary>
-internal sealed unsafe class SpriteShader : IDisposable
+internal sealed class SpriteShader : IDisposable
 {
     public const int EffectMaskUnit = 5;
     public const int GroupMaskUnit = 6;
-
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentCode = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int effect;
-        uniform vec4 uvBounds;   // the picture's texture rectangle: u0, v0, u1, v1
-        uniform vec4 params;     // the effect's numbers
-        uniform vec4 effectColor;
-        uniform vec4 maskRect;   // the region of the texture the scratch mask covers, 0..1 from its top left
-        uniform sampler2D effectMask;
-        uniform sampler2D groupMask;
-        uniform int maskMode;    // 0 none, 1 visible inside, 2 visible outside
-        uniform vec2 targetSize;
-        out vec4 finalColor;
-
-        // Position inside the picture: 0..1, y down from its top edge.
-        vec2 local()
-        {
-            vec2 size = uvBounds.zw - uvBounds.xy;
-            return (fragTexCoord - uvBounds.xy) / max(size, vec2(1e-6));
-        }
-
-        // How far up the picture a point is, 0 at the bottom edge, by direction:
-        // 0 bottom to top, 1 left to right, 2 top to bottom, 3 right to left.
-        float along(vec2 p, float direction)
-        {
-            if (direction < 0.5) return 1.0 - p.y;
-            if (direction < 1.5) return p.x;
-            if (direction < 2.5) return p.y;
-            return 1.0 - p.x;
-        }
-
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            vec2 p = local();
-            if (effect == 1)
-            {
-                if (along(p, params.y) > params.x) c.a = 0.0;
-                c *= effectColor;
-            }
-            else if (effect == 2)
-            {
-                float angle = radians(params.z);
-                float s = dot(p - 0.5, vec2(cos(angle), sin(angle))) + 0.5;
-                float halfWidth = max(params.y * 0.5, 1e-4);
-                float band = 1.0 - smoothstep(halfWidth * 0.6, halfWidth, abs(s - params.x));
-                c.rgb = mix(c.rgb, effectColor.rgb, band * effectColor.a);
-            }
-            else if (effect == 3)
-            {
-                float surface = params.x + params.y * (p.x - 0.5) * (p.x - 0.5);
-                float inside = 1.0 - smoothstep(surface - 0.004, surface + 0.004, 1.0 - p.y);
-                c = vec4(c.rgb * effectColor.rgb, c.a * effectColor.a * inside);
-            }
-            else if (effect == 4)
-            {
-                if (params.x > 0.5) c.rgb = vec3(1.0);
-            }
-            else if (effect == 5)
-            {
-                vec2 m = (fragTexCoord - maskRect.xy) / max(maskRect.zw, vec2(1e-6));
-                float erased = (m.x < 0.0 || m.y < 0.0 || m.x > 1.0 || m.y > 1.0) ? 0.0 : texture(effectMask, m).r;
-                c.a *= 1.0 - erased;
-            }
-            else if (effect == 6)
-            {
-                c.rgb = mix(c.rgb, effectColor.rgb, params.x);
-            }
-            else if (effect == 7)
-            {
-                // A cutoff above zero makes a hard-edged mask; zero keeps the picture's soft edge.
-                float a = params.x > 0.0 ? step(params.x, c.a) * step(1e-4, c.a) : c.a;
-                c = vec4(1.0, 1.0, 1.0, a);
-            }
-            if (maskMode != 0)
-            {
-                float m = texture(groupMask, gl_FragCoord.xy / targetSize).a;
-                c.a *= maskMode == 1 ? m : 1.0 - m;
-            }
-            finalColor = c;
-        }
-        """;
 
     /// <summary>Everything an item sets; two items with equal state share a batch.</summary>
     public struct State : IEquatable<State>
@@ -152,66 +43,104 @@ internal sealed unsafe class SpriteShader : IDisposable
         public override readonly int GetHashCode() => HashCode.Combine(Effect, MaskMode, GroupMask, EffectMask);
     }
 
-    private readonly Shader shader;
-    private readonly int locEffect, locUv, locParams, locColor, locMaskRect, locEffectMask, locGroupMask, locMaskMode, locTarget;
-    private State current;
-    private NumVector2 target;
-
-    public SpriteShader()
+    private sealed class Program
     {
-        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        Valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        locEffect = Raylib.GetShaderLocation(shader, "effect");
-        locUv = Raylib.GetShaderLocation(shader, "uvBounds");
-        locParams = Raylib.GetShaderLocation(shader, "params");
-        locColor = Raylib.GetShaderLocation(shader, "effectColor");
-        locMaskRect = Raylib.GetShaderLocation(shader, "maskRect");
-        locEffectMask = Raylib.GetShaderLocation(shader, "effectMask");
-        locGroupMask = Raylib.GetShaderLocation(shader, "groupMask");
-        locMaskMode = Raylib.GetShaderLocation(shader, "maskMode");
-        locTarget = Raylib.GetShaderLocation(shader, "targetSize");
-        if (!Valid) Debug.LogWarning("Sprite shader did not compile: effects and masks are not drawn");
+        public Shader Shader;
+        public int Uv, Params, Color, MaskRect, MaskMode, Target;
+        public NumVector2 TargetSet;
     }
 
-    public bool Valid { get; }
+    private readonly Dictionary<(EffectKind, bool), Program?> programs = new();
+    private Program? current;
+    private State state;
+    private NumVector2 target;
+    private bool begun;
 
     /// <summary>Starts drawing into a target of the given size with plain state.</summary>
     public void Begin(int width, int height)
     {
-        if (!Valid) return;
-        Raylib.BeginShaderMode(shader);
         target = new NumVector2(width, height);
-        Raylib.SetShaderValue(shader, locTarget, target, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locEffectMask, EffectMaskUnit, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, locGroupMask, GroupMaskUnit, ShaderUniformDataType.Int);
-        current = State.Plain;
-        current.Effect = (EffectKind)(-1);
+        current = null;
+        begun = true;
+        state = State.Plain;
+        state.Effect = (EffectKind)(-1);
         Apply(State.Plain);
     }
 
     public void End()
     {
-        if (!Valid) return;
         Rlgl.DrawRenderBatchActive();
         BindUnit(EffectMaskUnit, 0);
         BindUnit(GroupMaskUnit, 0);
         Raylib.EndShaderMode();
+        current = null;
+        begun = false;
     }
 
     /// <summary>Sets the state for the next vertices, flushing what was drawn with the old one.</summary>
     public void Apply(in State next)
     {
-        if (!Valid || next.Equals(current)) return;
+        if (!begun || next.Equals(state)) return;
+        var program = ProgramFor(next.Effect, next.MaskMode != 0);
+        if (program == null) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, locEffect, (int)next.Effect, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, locUv, next.UvBounds, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locParams, next.Params, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locColor, next.Color, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locMaskRect, next.MaskRect, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locMaskMode, next.MaskMode, ShaderUniformDataType.Int);
-        if (next.EffectMask != current.EffectMask) BindUnit(EffectMaskUnit, next.EffectMask);
-        if (next.GroupMask != current.GroupMask) BindUnit(GroupMaskUnit, next.GroupMask);
-        current = next;
+        if (program != current)
+        {
+            Raylib.BeginShaderMode(program.Shader);
+            current = program;
+        }
+        if (program.Target >= 0 && program.TargetSet != target)
+        {
+            Raylib.SetShaderValue(program.Shader, program.Target, target, ShaderUniformDataType.Vec2);
+            program.TargetSet = target;
+        }
+        Set(program, program.Uv, next.UvBounds);
+        Set(program, program.Params, next.Params);
+        Set(program, program.Color, next.Color);
+        Set(program, program.MaskRect, next.MaskRect);
+        if (program.MaskMode >= 0) Raylib.SetShaderValue(program.Shader, program.MaskMode, next.MaskMode, ShaderUniformDataType.Int);
+        if (next.EffectMask != state.EffectMask) BindUnit(EffectMaskUnit, next.EffectMask);
+        if (next.GroupMask != state.GroupMask) BindUnit(GroupMaskUnit, next.GroupMask);
+        state = next;
+    }
+
+    private static void Set(Program program, int location, NumVector4 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    private Program? ProgramFor(EffectKind effect, bool masked)
+    {
+        if (programs.TryGetValue((effect, masked), out var found)) return found;
+        // Compiling binds the new program: what was batched under the old one goes out first.
+        Rlgl.DrawRenderBatchActive();
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(effect, masked));
+        Program? program = null;
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            program = new Program
+            {
+                Shader = shader,
+                Uv = Raylib.GetShaderLocation(shader, "uvBounds"),
+                Params = Raylib.GetShaderLocation(shader, "params"),
+                Color = Raylib.GetShaderLocation(shader, "effectColor"),
+                MaskRect = Raylib.GetShaderLocation(shader, "maskRect"),
+                MaskMode = Raylib.GetShaderLocation(shader, "maskMode"),
+                Target = Raylib.GetShaderLocation(shader, "targetSize"),
+                TargetSet = new NumVector2(-1, -1),
+            };
+            int effectMask = Raylib.GetShaderLocation(shader, "effectMask");
+            int groupMask = Raylib.GetShaderLocation(shader, "groupMask");
+            if (effectMask >= 0) Raylib.SetShaderValue(shader, effectMask, EffectMaskUnit, ShaderUniformDataType.Int);
+            if (groupMask >= 0) Raylib.SetShaderValue(shader, groupMask, GroupMaskUnit, ShaderUniformDataType.Int);
+        }
+        else
+        {
+            Debug.LogWarning($"Sprite program {effect}{(masked ? " (masked)" : "")} did not compile: drawn plain");
+            if (effect != EffectKind.Default || masked) program = ProgramFor(EffectKind.Default, false);
+        }
+        programs[(effect, masked)] = program;
+        return program;
     }
 
     // Raylib's batch only manages units 0 to 4, so the masks sit above them and stay bound.
@@ -225,6 +154,8 @@ internal sealed unsafe class SpriteShader : IDisposable
 
     public void Dispose()
     {
-        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
+        foreach (var p in programs.Values)
+            if (p != null) Raylib.UnloadShader(p.Shader);
+        programs.Clear();
     }
 }

@@ -14,8 +14,11 @@ using Texture2D = Raylib_cs.Texture2D;
 using Wave = Raylib_cs.Wave;
 
 /// <summary>
-/// GPU copies of the engine's CPU images, one per image object. A changed image is uploaded again,
-/// only its changed part when it says which; textures of images not drawn for a while are freed.
+/// GPU copies of the engine's CPU images, one per image object. SVG art nobody has painted on is
+/// uploaded from a raster made for the screen's scale (see <see cref="ArtRasters"/>), which is let
+/// go once uploaded, and replaced when the scale changes; other images are uploaded from their own
+/// pixels, again when they change, only the changed part when they say which. Textures of images
+/// not drawn for a while are freed.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -24,6 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public int LastUsedFrame;
+        public bool FromArt;
     }
 
     private const int EvictAfterFrames = 600;
@@ -34,6 +38,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private int frame;
 
     public int Count => entries.Count;
+
+    /// <summary>The scale art is rasterised at for drawing.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Set when a texture took a new raster (after a change of scale): what the screen shows of it changed.</summary>
+    public bool Replaced { get; set; }
 
     /// <summary>Called once a frame; frees textures whose images have not been drawn lately.</summary>
     public void BeginFrame()
@@ -53,29 +63,61 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The texture showing the image as it is now.</summary>
     public Texture2D Get(CpuImage image)
     {
+        bool art = image.Art != null && image.Version == 0;
         if (!entries.TryGetValue(image, out var entry))
         {
-            entry = new Entry { Texture = Upload(image), Version = image.Version };
+            entry = art ? FromArt(image.Art!) : new Entry { Texture = Upload(image.Pixels, image.Width, image.Height), Version = image.Version };
             image.TakeDirty();
             entries[image] = entry;
         }
-        else if (entry.Version != image.Version)
+        else if (art)
         {
-            Update(entry.Texture, image, image.TakeDirty() ?? image.Bounds);
+            var (w, h) = image.Art!.SizeAt(Scale);
+            if (entry.Texture.Width != w || entry.Texture.Height != h)
+            {
+                // The old raster stays on screen until the new one is ready.
+                var pixels = ArtRasters.TryTake(image.Art!, w, h, out bool failed);
+                if (pixels != null || failed)
+                {
+                    Raylib.UnloadTexture(entry.Texture);
+                    entry.Texture = Upload(pixels, w, h);
+                    Replaced = true;
+                }
+            }
+        }
+        else if (entry.Version != image.Version || entry.FromArt)
+        {
+            if (entry.FromArt || entry.Texture.Width != image.Width || entry.Texture.Height != image.Height)
+            {
+                // Painted on: from now on the image's own pixels are what shows.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(image.Pixels, image.Width, image.Height);
+                entry.FromArt = false;
+                image.TakeDirty();
+            }
+            else Update(entry.Texture, image, image.TakeDirty() ?? image.Bounds);
             entry.Version = image.Version;
         }
         entry.LastUsedFrame = frame;
         return entry.Texture;
     }
 
-    private static Texture2D Upload(CpuImage image)
+    private Entry FromArt(SvgArt art)
     {
+        var (w, h) = art.SizeAt(Scale);
+        // A picture that cannot be rasterised (logged) shows as nothing rather than as garbage.
+        return new Entry { Texture = Upload(ArtRasters.Take(art, w, h), w, h), FromArt = true };
+    }
+
+    private static Texture2D Upload(byte[]? pixels, int width, int height)
+    {
+        pixels ??= new byte[width * height * 4];
         uint id;
-        fixed (byte* p = image.Pixels)
-            id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* p = pixels)
+            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D
         {
-            Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1,
+            Id = id, Width = width, Height = height, Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         BuildMipmaps(ref texture);

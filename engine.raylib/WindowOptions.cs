@@ -21,6 +21,10 @@ public sealed class WindowOptions
     /// <summary>Stop after this many frames (no screenshot); null runs until the window closes.</summary>
     public int? StopAfterFrames { get; set; }
 
+    /// <summary>The scale art and text are rasterised for at first: the window's, or 1 for a logical-size screenshot.</summary>
+    public float RasterScale =>
+        ScreenshotPath != null ? 1f : Letterbox.Fit(Width, Height, EngineInfo.ReferenceWidth, EngineInfo.ReferenceHeight).Scale;
+
     /// <summary>Milliseconds added to every frame (development: the game as on a slow machine).</summary>
     public int FrameDelayMs { get; set; }
 

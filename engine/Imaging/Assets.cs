@@ -3,7 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>
-/// Loads the game's art from the asset folder: SVG (rasterised once) or PNG, by a path relative to
+/// Loads the game's art from the asset folder: SVG (rasterised when first needed, see
+/// <see cref="ArtRasters"/>) or PNG, by a path relative to
 /// <see cref="Root"/> such as "shared/corgi/idle.svg"; a path without extension tries ".svg" then
 /// ".png". Results are cached by path and size and shared, so clone an image before painting on it.
 /// Missing art and paths leaving the asset folder are logged as errors and give null.
@@ -45,7 +46,14 @@ public static class Assets
             var extension = Path.GetExtension(file).ToLowerInvariant();
             if (extension == ".svg")
             {
-                image = SvgRasterizer.RasterizeFile(file, width, height);
+                // The pixels come later, when drawn or read; the window's raster is queued now.
+                var art = SvgArt.Open(file, width, height, ArtRasters.Cache);
+                image = art == null ? null : new CpuImage(art);
+                if (art != null && ArtRasters.Running)
+                {
+                    var (w, h) = art.SizeAt(ArtRasters.DisplayScale);
+                    ArtRasters.Want(art, w, h);
+                }
             }
             else if (extension == ".png")
             {

@@ -9,10 +9,13 @@ namespace Engine;
 /// <see cref="Pixels"/> directly calls <see cref="MarkDirty()"/> afterwards.
 /// Reads and writes outside the image are ignored (reads give transparent), so brushes and hit
 /// tests near an edge need no clipping of their own.
+/// An image loaded from an SVG has no pixels until something asks for them: the window draws it
+/// from rasters made for the screen, so most art never needs its own copy in memory.
 /// </summary>
 public sealed class CpuImage
 {
     private PixelRect dirty;
+    private byte[]? pixels;
 
     public CpuImage(int width, int height) : this(width, height, new byte[ByteCount(width, height)]) { }
 
@@ -23,8 +26,23 @@ public sealed class CpuImage
             throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height}, got {pixels.Length}", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
     }
+
+    /// <summary>An image of the SVG's size whose pixels are rasterised (or read from the art cache) when first asked for.</summary>
+    internal CpuImage(SvgArt art)
+    {
+        ByteCount(art.Width, art.Height);
+        Width = art.Width;
+        Height = art.Height;
+        Art = art;
+    }
+
+    /// <summary>The SVG this image was made from, or null.</summary>
+    internal SvgArt? Art { get; }
+
+    /// <summary>The pixels are in memory (always, except for SVG art nobody has read yet).</summary>
+    internal bool HasPixels => pixels != null;
 
     private static int ByteCount(int width, int height)
     {
@@ -37,7 +55,14 @@ public sealed class CpuImage
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? Materialise();
+
+    private byte[] Materialise()
+    {
+        // Art that cannot be rasterised has said so in the log; it stays transparent rather than failing its readers.
+        var made = ArtRasters.Pixels(Art!, Width, Height) ?? new byte[ByteCount(Width, Height)];
+        return pixels ??= made;
+    }
 
     /// <summary>Goes up on every change.</summary>
     public int Version { get; private set; }
@@ -71,7 +96,9 @@ public sealed class CpuImage
         uint packed = BitConverter.IsLittleEndian
             ? (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24)
             : (uint)(color.A | color.B << 8 | color.G << 16 | color.R << 24);
-        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan()).Fill(packed);
+        // Filling art over needs no raster of it first.
+        pixels ??= new byte[ByteCount(Width, Height)];
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(packed);
         MarkDirty();
     }
 

@@ -36,23 +36,55 @@ public static class SvgRasterizer
 
     private static CpuImage? Rasterize(string svgText, string source, int width, int height, float scale)
     {
+        if (OwnSize(svgText, source) is not { } own) return null;
+        if (PixelSize(own.Width, own.Height, width, height, scale, source) is not { } size) return null;
+        return RasterizeExact(svgText, source, size.Width, size.Height);
+    }
+
+    /// <summary>The SVG's own size, or null (logged) when it cannot be parsed or has none.</summary>
+    internal static (float Width, float Height)? OwnSize(string svgText, string source)
+    {
         try
         {
             using var svg = new SKSvg();
             var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("no picture");
             var own = picture.CullRect;
-            if (own.Width <= 0 || own.Height <= 0)
-                throw new InvalidDataException("the SVG has no size");
+            if (own.Width <= 0 || own.Height <= 0) throw new InvalidDataException("the SVG has no size");
+            return (own.Width, own.Height);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Could not rasterise SVG {source}: {e.Message}");
+            return null;
+        }
+    }
 
-            float w = width, h = height;
-            if (w <= 0 && h <= 0) (w, h) = (own.Width, own.Height);
-            else if (w <= 0) w = h * own.Width / own.Height;
-            else if (h <= 0) h = w * own.Height / own.Width;
-            int pw = Math.Max(1, (int)MathF.Round(w * scale));
-            int ph = Math.Max(1, (int)MathF.Round(h * scale));
-            if (!(scale > 0) || pw > MaxSize || ph > MaxSize)
-                throw new InvalidDataException($"size {w * scale}x{h * scale} is out of range");
+    /// <summary>The pixel size for an own size, a requested width and height (0: from the other side) and a scale; null (logged) when out of range.</summary>
+    internal static (int Width, int Height)? PixelSize(float ownWidth, float ownHeight, int width, int height, float scale, string source)
+    {
+        float w = width, h = height;
+        if (w <= 0 && h <= 0) (w, h) = (ownWidth, ownHeight);
+        else if (w <= 0) w = h * ownWidth / ownHeight;
+        else if (h <= 0) h = w * ownHeight / ownWidth;
+        int pw = Math.Max(1, (int)MathF.Round(w * scale));
+        int ph = Math.Max(1, (int)MathF.Round(h * scale));
+        if (!(scale > 0) || pw > MaxSize || ph > MaxSize)
+        {
+            Debug.LogError($"Could not rasterise SVG {source}: size {w * scale}x{h * scale} is out of range");
+            return null;
+        }
+        return (pw, ph);
+    }
 
+    /// <summary>The SVG drawn stretched to exactly this many pixels; null (logged) on failure.</summary>
+    internal static CpuImage? RasterizeExact(string svgText, string source, int pw, int ph)
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("no picture");
+            var own = picture.CullRect;
+            if (own.Width <= 0 || own.Height <= 0) throw new InvalidDataException("the SVG has no size");
             return SkiaPixels.Render(pw, ph, canvas =>
             {
                 canvas.Scale(pw / own.Width, ph / own.Height);

@@ -119,9 +119,18 @@ public sealed class InputFeed
 
     // ---- snapshot ----
 
+    // Two frames taken in turn: the one handed out last stays as it was while the next is filled.
+    private readonly InputFrame[] frames = { new(), new() };
+    private int nextFrame;
+
     internal InputFrame Snapshot(float dt)
     {
-        var f = new InputFrame { Acceleration = Acceleration, Scroll = scroll, Text = typed.ToString() };
+        var f = frames[nextFrame];
+        nextFrame ^= 1;
+        f.Clear();
+        f.Acceleration = Acceleration;
+        f.Scroll = scroll;
+        f.Text = typed.Length == 0 ? "" : typed.ToString();
         scroll = Vector2.zero;
         typed.Clear();
         foreach (var k in pressed) f.KeysDown.Add(k);
@@ -160,7 +169,8 @@ public sealed class InputFeed
 
     private void SnapshotTouches(InputFrame f, float dt)
     {
-        foreach (var finger in fingers.ToArray())
+        // Nothing adds or removes fingers while they are read.
+        foreach (var finger in fingers)
         {
             TouchPhase phase;
             if (finger.Pending.Count > 0)

@@ -15,4 +15,19 @@ internal sealed class InputFrame
     public readonly HashSet<KeyCode> KeysHeld = new();
     public readonly HashSet<KeyCode> KeysUp = new();
     public Vector3 Acceleration = new(0, -1, 0);
+
+    /// <summary>Back to no input, for reuse.</summary>
+    public void Clear()
+    {
+        PointerPosition = default;
+        PointerDelta = default;
+        PointerDown = PointerHeld = PointerUp = false;
+        Scroll = default;
+        Text = "";
+        Touches.Clear();
+        KeysDown.Clear();
+        KeysHeld.Clear();
+        KeysUp.Clear();
+        Acceleration = new Vector3(0, -1, 0);
+    }
 }

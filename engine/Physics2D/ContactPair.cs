@@ -1,13 +1,44 @@
 namespace Engine;
 
-/// <summary>Two colliders in contact: a trigger overlap or a solid touch. A has the lower collider id.</summary>
-internal sealed class ContactPair(Collider2D a, Collider2D b, bool trigger)
+/// <summary>
+/// Two colliders in contact: a trigger overlap or a solid touch. A has the lower collider id. Pairs
+/// of contacts that ended are kept and handed out again (<see cref="Start"/>, <see cref="End"/>), so
+/// things brushing past each other every frame cost no garbage.
+/// </summary>
+internal sealed class ContactPair
 {
-    internal readonly Collider2D A = a;
-    internal readonly Collider2D B = b;
-    internal readonly Rigidbody2D? BodyA = a.attachedRigidbody;
-    internal readonly Rigidbody2D? BodyB = b.attachedRigidbody;
-    internal readonly bool IsTrigger = trigger;
+    private static readonly Stack<ContactPair> spare = new();
+
+    internal Collider2D A = null!;
+    internal Collider2D B = null!;
+    internal Rigidbody2D? BodyA;
+    internal Rigidbody2D? BodyB;
+    internal bool IsTrigger;
+
+    private ContactPair() { }
+
+    internal static ContactPair Start(Collider2D a, Collider2D b, bool trigger)
+    {
+        var p = spare.Count > 0 ? spare.Pop() : new ContactPair();
+        p.A = a;
+        p.B = b;
+        p.BodyA = a.attachedRigidbody;
+        p.BodyB = b.attachedRigidbody;
+        p.IsTrigger = trigger;
+        p.NormalAB = default;
+        p.RelativeVelocityBA = default;
+        return p;
+    }
+
+    /// <summary>The contact is over and its events are sent: the pair may be used again.</summary>
+    internal static void End(ContactPair p)
+    {
+        p.A = p.B = null!;
+        p.BodyA = p.BodyB = null;
+        spare.Push(p);
+    }
+
+    internal static void ForgetSpares() => spare.Clear();
 
     /// <summary>Solid contacts: the world normal pointing from A towards B.</summary>
     internal Vector2 NormalAB;

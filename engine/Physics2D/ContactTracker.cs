@@ -30,6 +30,7 @@ internal static class ContactTracker
         overlapping.Clear();
         keys.Clear();
         byId.Clear();
+        ContactPair.ForgetSpares();
     }
 
     internal static bool IsTouching(Collider2D a, Collider2D b)
@@ -103,46 +104,79 @@ internal static class ContactTracker
         keys.Clear();
         foreach (var k in triggers.Keys) if (!overlapping.Contains(k)) keys.Add(k);
         keys.Sort();
-        var ended = new List<ContactPair>(keys.Count);
+        var ended = Ended();
         foreach (var k in keys)
         {
             ended.Add(triggers[k]);
             triggers.Remove(k);
         }
         foreach (var p in ended) RaiseTrigger(p, enter: false, leaving: false);
+        foreach (var p in ended) ContactPair.End(p);
+        Done(ended);
 
         keys.Clear();
         foreach (var k in overlapping) if (!triggers.ContainsKey(k)) keys.Add(k);
         keys.Sort();
-        var started = keys.ToArray();
+        var started = Started();
         foreach (var k in started)
         {
             if (!byId.TryGetValue((int)(k >> 32), out var a) || !byId.TryGetValue((int)(k & 0xffffffff), out var b)) continue;
             if (!a.TakesPart || !b.TakesPart || triggers.ContainsKey(k)) continue;
-            var p = new ContactPair(a, b, trigger: true);
+            var p = ContactPair.Start(a, b, trigger: true);
             triggers[k] = p;
             RaiseTrigger(p, enter: true, leaving: false);
         }
+        Done(started);
     }
+
+    // Lists handed out for one pass and taken back after it: a callback may start another pass meanwhile.
+    private static readonly Stack<List<ContactPair>> spareEnded = new();
+    private static readonly Stack<List<long>> spareStarted = new();
+
+    private static List<ContactPair> Ended() => spareEnded.Count > 0 ? spareEnded.Pop() : new List<ContactPair>();
+
+    private static List<long> Started()
+    {
+        var list = spareStarted.Count > 0 ? spareStarted.Pop() : new List<long>();
+        list.AddRange(keys);
+        return list;
+    }
+
+    private static void Done(List<ContactPair> list)
+    {
+        list.Clear();
+        spareEnded.Push(list);
+    }
+
+    private static void Done(List<long> list)
+    {
+        list.Clear();
+        spareStarted.Push(list);
+    }
+
+    private static readonly Dictionary<long, TouchInfo> touchingNow = new();
 
     // ---- collisions ----
 
     /// <summary>Diffs the solid touches of the last step against the known ones.</summary>
     internal static void CollisionPass(List<TouchInfo> touching)
     {
-        var now = new Dictionary<long, TouchInfo>(touching.Count);
+        var now = touchingNow;
+        now.Clear();
         foreach (var t in touching) now[ContactPair.Key(t.A, t.B)] = t;
 
         keys.Clear();
         foreach (var k in collisions.Keys) if (!now.ContainsKey(k)) keys.Add(k);
         keys.Sort();
-        var ended = new List<ContactPair>(keys.Count);
+        var ended = Ended();
         foreach (var k in keys)
         {
             ended.Add(collisions[k]);
             collisions.Remove(k);
         }
         foreach (var p in ended) RaiseCollision(p, enter: false, leaving: false);
+        foreach (var p in ended) ContactPair.End(p);
+        Done(ended);
 
         // Known touches keep their latest points.
         foreach (var (k, p) in collisions)
@@ -151,22 +185,28 @@ internal static class ContactTracker
         keys.Clear();
         foreach (var k in now.Keys) if (!collisions.ContainsKey(k)) keys.Add(k);
         keys.Sort();
-        foreach (var k in keys.ToArray())
+        var started = Started();
+        foreach (var k in started)
         {
             var t = now[k];
             if (!t.A.TakesPart || !t.B.TakesPart || collisions.ContainsKey(k)) continue;
-            var p = new ContactPair(t.A, t.B, trigger: false);
+            var p = ContactPair.Start(t.A, t.B, trigger: false);
             Fill(p, t, keepVelocity: false);
             collisions[k] = p;
             RaiseCollision(p, enter: true, leaving: false);
         }
+        Done(started);
+        now.Clear();
     }
 
     private static void Fill(ContactPair p, TouchInfo t, bool keepVelocity)
     {
         p.NormalAB = t.NormalAB;
-        p.Points = t.Points.ToArray();
-        p.Separations = t.Separations.ToArray();
+        // A resting contact keeps its arrays from step to step.
+        if (p.Points.Length != t.Points.Count) p.Points = new Vector2[t.Points.Count];
+        t.Points.CopyTo(p.Points);
+        if (p.Separations.Length != t.Separations.Count) p.Separations = new float[t.Separations.Count];
+        t.Separations.CopyTo(p.Separations);
         if (!keepVelocity) p.RelativeVelocityBA = t.RelativeVelocityBA;
     }
 
@@ -187,6 +227,7 @@ internal static class ContactTracker
             if (p.IsTrigger) RaiseTrigger(p, enter: false, leaving: true);
             else RaiseCollision(p, enter: false, leaving: true);
         }
+        foreach (var (_, p) in gone) ContactPair.End(p);
     }
 
     /// <summary>A body left the simulation: every contact of its colliders ends now.</summary>
@@ -207,8 +248,8 @@ internal static class ContactTracker
     private static void RaiseTrigger(ContactPair p, bool enter, bool leaving)
     {
         var flag = enter ? ScriptCallbacks.TriggerEnter : ScriptCallbacks.TriggerExit;
-        Send(p.A, p.BodyA, flag, leaving, s => { if (enter) s.OnTriggerEnter2D(p.B); else s.OnTriggerExit2D(p.B); });
-        Send(p.B, p.BodyB, flag, leaving, s => { if (enter) s.OnTriggerEnter2D(p.A); else s.OnTriggerExit2D(p.A); });
+        Send(p.A, p.BodyA, flag, leaving, p.B);
+        Send(p.B, p.BodyB, flag, leaving, p.A);
     }
 
     private static void RaiseCollision(ContactPair p, bool enter, bool leaving)
@@ -216,8 +257,8 @@ internal static class ContactTracker
         var flag = enter ? ScriptCallbacks.CollisionEnter : ScriptCallbacks.CollisionExit;
         var forA = MakeCollision(p, forA: true, withPoints: enter);
         var forB = MakeCollision(p, forA: false, withPoints: enter);
-        Send(p.A, p.BodyA, flag, leaving, s => { if (enter) s.OnCollisionEnter2D(forA); else s.OnCollisionExit2D(forA); });
-        Send(p.B, p.BodyB, flag, leaving, s => { if (enter) s.OnCollisionEnter2D(forB); else s.OnCollisionExit2D(forB); });
+        Send(p.A, p.BodyA, flag, leaving, forA);
+        Send(p.B, p.BodyB, flag, leaving, forB);
     }
 
     internal static Collision2D MakeCollision(ContactPair p, bool forA, bool withPoints)
@@ -248,26 +289,48 @@ internal static class ContactTracker
     /// To every enabled script on the collider's object, then on its body's object when that is another one.
     /// Exits forced by a collider leaving also reach scripts whose object is being deactivated or destroyed.
     /// </summary>
-    private static void Send(Collider2D self, Rigidbody2D? body, ScriptCallbacks flag, bool leaving, Action<Script> call)
+    private static void Send(Collider2D self, Rigidbody2D? body, ScriptCallbacks flag, bool leaving, object other)
     {
         var go = self.owner;
-        SendTo(go, flag, leaving, call);
-        if (body != null && body.owner != go) SendTo(body.owner, flag, leaving, call);
+        SendTo(go, flag, leaving, other);
+        if (body != null && body.owner != go) SendTo(body.owner, flag, leaving, other);
     }
 
-    private static void SendTo(GameObject go, ScriptCallbacks flag, bool leaving, Action<Script> call)
+    /// <summary>Calls the flag's callback, with the other collider (triggers) or the collision, on the object's scripts.</summary>
+    private static void SendTo(GameObject go, ScriptCallbacks flag, bool leaving, object other)
     {
         var list = go.components;
-        if (list.Count <= 1) return;
-        foreach (var c in list.ToArray())
+        int n = list.Count;
+        if (n <= 1) return;
+        // A copy to walk, as the callbacks may add or remove components.
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        list.CopyTo(copy);
+        try
         {
-            if (c is not Script s || (s.callbacks & flag) == 0) continue;
-            bool ok = leaving
-                ? s.enabledFlag && s.awoken && (!s.destroyed || go.destroyed)
-                : s.enableDelivered && !s.destroyed;
-            if (!ok) continue;
-            try { call(s); }
-            catch (Exception e) { Debug.LogException(e); }
+            for (int i = 0; i < n; i++)
+            {
+                if (copy[i] is not Script s || (s.callbacks & flag) == 0) continue;
+                bool ok = leaving
+                    ? s.enabledFlag && s.awoken && (!s.destroyed || go.destroyed)
+                    : s.enableDelivered && !s.destroyed;
+                if (!ok) continue;
+                try
+                {
+                    switch (flag)
+                    {
+                        case ScriptCallbacks.TriggerEnter: s.OnTriggerEnter2D((Collider2D)other); break;
+                        case ScriptCallbacks.TriggerExit: s.OnTriggerExit2D((Collider2D)other); break;
+                        case ScriptCallbacks.CollisionEnter: s.OnCollisionEnter2D((Collision2D)other); break;
+                        case ScriptCallbacks.CollisionExit: s.OnCollisionExit2D((Collision2D)other); break;
+                    }
+                }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
         }
     }
 }

@@ -97,8 +97,16 @@ internal static class PhysicsDynamics
     private static readonly List<Collider2D> staticSolids = new();
     private static readonly List<(Vector2 Min, Vector2 Max)> regions = new();
 
+    // Lists of last step's body parts, kept for the next step.
+    private static readonly Stack<List<Collider2D>> spareParts = new();
+
     private static void Sync(float dt)
     {
+        foreach (var parts in bodyParts.Values)
+        {
+            parts.Clear();
+            spareParts.Push(parts);
+        }
         bodyParts.Clear();
         staticSolids.Clear();
         regions.Clear();
@@ -108,7 +116,8 @@ internal static class PhysicsDynamics
             var rb = c.attachedRigidbody;
             if (rb != null && rb.Moves)
             {
-                if (!bodyParts.TryGetValue(rb, out var list)) bodyParts[rb] = list = new List<Collider2D>();
+                if (!bodyParts.TryGetValue(rb, out var list))
+                    bodyParts[rb] = list = spareParts.Count > 0 ? spareParts.Pop() : new List<Collider2D>();
                 list.Add(c);
             }
             else staticSolids.Add(c);
@@ -556,10 +565,30 @@ internal static class PhysicsDynamics
         }
     }
 
+    private static readonly Dictionary<long, int> touchIndex = new();
+    private static readonly Stack<List<Vector2>> sparePoints = new();
+    private static readonly Stack<List<float>> spareSeparations = new();
+
+    /// <summary>Takes back the point lists of touches that have been read.</summary>
+    internal static void Recycle(List<TouchInfo> touching)
+    {
+        foreach (var t in touching)
+        {
+            t.Points.Clear();
+            t.Separations.Clear();
+            sparePoints.Push(t.Points);
+            spareSeparations.Push(t.Separations);
+        }
+        touching.Clear();
+    }
+
     private static void CollectTouching(List<TouchInfo> touching)
     {
-        var index = new Dictionary<long, int>();
-        foreach (var contact in world.ContactList)
+        var index = touchIndex;
+        index.Clear();
+        // The contact list is a ring around its head; walking it by hand needs no enumerator.
+        var head = world.ContactList;
+        for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b || a == b) continue;
@@ -578,7 +607,9 @@ internal static class PhysicsDynamics
                 index[key] = i;
                 touching.Add(new TouchInfo
                 {
-                    A = a, B = b, NormalAB = n, Points = new List<Vector2>(2), Separations = new List<float>(2),
+                    A = a, B = b, NormalAB = n,
+                    Points = sparePoints.Count > 0 ? sparePoints.Pop() : new List<Vector2>(2),
+                    Separations = spareSeparations.Count > 0 ? spareSeparations.Pop() : new List<float>(2),
                     RelativeVelocityBA = impacts.TryGetValue(key, out var rel) ? rel : RelativeVelocity(a, b),
                 });
             }

@@ -19,10 +19,10 @@ internal static class PhysicsSystem
     private static GameObject? pointerTarget;
 
     /// <summary>Enabled colliders on active objects, oldest first.</summary>
-    internal static IReadOnlyList<Collider2D> Colliders => colliders;
+    internal static List<Collider2D> Colliders => colliders;
 
     /// <summary>Enabled bodies on active objects, oldest first.</summary>
-    internal static IReadOnlyList<Rigidbody2D> Bodies => bodies;
+    internal static List<Rigidbody2D> Bodies => bodies;
 
     internal static void Reset()
     {
@@ -91,7 +91,7 @@ internal static class PhysicsSystem
     /// <summary>One fixed step: sync transforms, step bodies, raise contact callbacks.</summary>
     internal static void FixedStep(float dt)
     {
-        touching.Clear();
+        PhysicsDynamics.Recycle(touching);
         if (!PhysicsDynamics.Step(dt, touching)) return;
         ContactTracker.CollisionPass(touching);
         ContactTracker.TriggerPass();

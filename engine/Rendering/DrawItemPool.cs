@@ -13,6 +13,7 @@ internal sealed class DrawItemPool
         public Color[]? Colors;
         public int[]? Indices;
         public Dictionary<string, object>? Params;
+        public Dictionary<string, object>? Boxes;
     }
 
     private readonly List<Slot> slots = new();
@@ -85,6 +86,20 @@ internal sealed class DrawItemPool
         if (s.Indices == null || s.Indices.Length != n) s.Indices = new int[n];
         s.Item.Indices = s.Indices;
         return s.Indices;
+    }
+
+    /// <summary>
+    /// The value boxed for the parameter table of the item rented last: the box handed out for the
+    /// same key last time when the value has not changed, so steady effect values make no garbage.
+    /// </summary>
+    internal object Box<T>(string key, T value) where T : struct, IEquatable<T>
+    {
+        var s = Last;
+        s.Boxes ??= new Dictionary<string, object>(4);
+        if (s.Boxes.TryGetValue(key, out var box) && box is T old && old.Equals(value)) return box;
+        box = value;
+        s.Boxes[key] = box;
+        return box;
     }
 
     /// <summary>An emptied parameter table for the item rented last, set on the item.</summary>

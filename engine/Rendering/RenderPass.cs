@@ -69,30 +69,30 @@ internal sealed class RenderPass
             effect = Effects.Scratch;
             var mask = Texture(props, block, ShaderProperties.MaskTexId);
             if (mask != null) p[Effects.Mask] = mask;
-            p[Effects.Region] = Vector(props, block, ShaderProperties.OffsetId, new Vector4(0, 0, 1, 1));
+            p[Effects.Region] = Pool.Box(Effects.Region, Vector(props, block, ShaderProperties.OffsetId, new Vector4(0, 0, 1, 1)));
         }
         if (backface)
         {
             effect ??= Effects.BackfaceWhite;
-            p[Effects.Back] = IsBack(world) ? 1f : 0f;
+            p[Effects.Back] = Pool.Box(Effects.Back, IsBack(world) ? 1f : 0f);
         }
         if ((bits & ShaderProperties.FillBit) != 0)
         {
             effect ??= Effects.Fill;
-            p[Effects.Amount] = Float(props, block, ShaderProperties.FillAmountId);
+            p[Effects.Amount] = Pool.Box(Effects.Amount, Float(props, block, ShaderProperties.FillAmountId));
         }
         if ((bits & ShaderProperties.LiquidBit) != 0)
         {
             effect ??= Effects.Liquid;
-            p[Effects.Level] = Float(props, block, ShaderProperties.FillLevelId);
-            p[Effects.Curvature] = Float(props, block, ShaderProperties.CurvatureId);
+            p[Effects.Level] = Pool.Box(Effects.Level, Float(props, block, ShaderProperties.FillLevelId));
+            p[Effects.Curvature] = Pool.Box(Effects.Curvature, Float(props, block, ShaderProperties.CurvatureId));
         }
         if ((bits & ShaderProperties.StripeBit) != 0)
         {
             effect ??= Effects.Stripe;
-            p[Effects.Offset] = Float(props, block, ShaderProperties.StripeOffsetId);
-            p[Effects.Width] = Float(props, block, ShaderProperties.StripeWidthId);
-            p[Effects.Angle] = Float(props, block, ShaderProperties.AngleId);
+            p[Effects.Offset] = Pool.Box(Effects.Offset, Float(props, block, ShaderProperties.StripeOffsetId));
+            p[Effects.Width] = Pool.Box(Effects.Width, Float(props, block, ShaderProperties.StripeWidthId));
+            p[Effects.Angle] = Pool.Box(Effects.Angle, Float(props, block, ShaderProperties.AngleId));
         }
         item.Effect = effect;
     }

@@ -19,6 +19,9 @@ internal static class RenderSystem
     internal static Action<Camera, RenderTexture, DrawList>? OffscreenRenderer;
 
     private static readonly DrawItemPool pool = new();
+
+    /// <summary>The pool of the list being built: the frame's, or a render texture's while a camera renders into it.</summary>
+    internal static DrawItemPool ActivePool { get; private set; } = pool;
     private static readonly List<Renderer> renderers = new();
     private static readonly List<ParticleSystem> particles = new();
     private static readonly List<TrailRenderer> trails = new();
@@ -160,6 +163,7 @@ internal static class RenderSystem
             while (at > 0 && overlays[at - 1].SortingOrder > o.SortingOrder) at--;
             overlays.Insert(at, o);
         }
+        ActivePool = pool;
         foreach (var o in overlays)
         {
             try { o.Emit(list); }
@@ -193,7 +197,11 @@ internal static class RenderSystem
         if (nextMaskGroup < 1) nextMaskGroup = 1;
         building = true;
         try { EmitCamera(cam, list, itemPool); }
-        finally { building = false; }
+        finally
+        {
+            building = false;
+            ActivePool = pool;
+        }
 
         Color32 bg = cam.backgroundColor;
         rt.image.Fill(new Rgba32(bg.r, bg.g, bg.b, bg.a));
@@ -267,6 +275,7 @@ internal static class RenderSystem
     {
         if (ScreenAffine.Of(cam) is not { } view) return;
         pass.Setup(list, cam, itemPool, view);
+        ActivePool = itemPool;
         stamp++;
         unitCount = 0;
         NewUnit();

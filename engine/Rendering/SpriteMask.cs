@@ -31,7 +31,7 @@ public sealed class SpriteMask : Renderer
         item.Kind = DrawItemKind.Mask;
         item.Image = sprite!.texture;
         item.MaskGroup = group;
-        pass.Pool.Params()[Effects.AlphaCutoff] = alphaCutoff;
+        pass.Pool.Params()[Effects.AlphaCutoff] = pass.Pool.Box(Effects.AlphaCutoff, alphaCutoff);
         Quad.Write(item, pass.View.Then(m));
     }
 }

@@ -112,9 +112,11 @@ public class Image : Graphic
     {
         float x0 = r.x + r.width * nx0, x1 = r.x + r.width * nx1;
         float y0 = r.y + r.height * ny0, y1 = r.y + r.height * ny1;
-        var local = new[] { new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), new Vector2(x0, y0) };
-        var uvs = new[] { Uv(nx0, ny1), Uv(nx1, ny1), Uv(nx1, ny0), Uv(nx0, ny0) };
-        ctx.AddMesh(this, local, uvs, null, tint, image);
+        var item = ctx.Mesh(this, 4, 0, tint, image);
+        ctx.Vertex(item, 0, x0, y1, Uv(nx0, ny1));
+        ctx.Vertex(item, 1, x1, y1, Uv(nx1, ny1));
+        ctx.Vertex(item, 2, x1, y0, Uv(nx1, ny0));
+        ctx.Vertex(item, 3, x0, y0, Uv(nx0, ny0));
     }
 
     private void EmitFilled(UIDrawContext ctx, Rect r, Color tint, object? image)
@@ -137,15 +139,11 @@ public class Image : Graphic
             EmitBox(ctx, r, 0, 0, 1, 1, tint, image);
             return;
         }
-        var fan = UIGeometry.RadialFan(fillMethod, fillOrigin, fillClockwise, f);
-        var local = new Vector2[fan.Count];
-        var uvs = new Vector2[fan.Count];
-        for (int i = 0; i < fan.Count; i++)
-        {
-            local[i] = new Vector2(r.x + r.width * fan[i].x, r.y + r.height * fan[i].y);
-            uvs[i] = Uv(fan[i].x, fan[i].y);
-        }
-        ctx.AddMesh(this, local, uvs, UIGeometry.FanIndices(fan.Count), tint, image);
+        Span<Vector2> fan = stackalloc Vector2[UIGeometry.MaxFanPoints];
+        int n = UIGeometry.RadialFan(fillMethod, fillOrigin, fillClockwise, f, fan);
+        var item = ctx.Mesh(this, n, (n - 2) * 3, tint, image);
+        for (int i = 0; i < n; i++) ctx.Vertex(item, i, r.x + r.width * fan[i].x, r.y + r.height * fan[i].y, Uv(fan[i].x, fan[i].y));
+        UIGeometry.FanIndices(n, item.Indices!);
     }
 
     private void EmitSliced(UIDrawContext ctx, Rect r, Color tint, object? image)
@@ -156,27 +154,24 @@ public class Image : Graphic
         // Borders wider than the rectangle shrink together.
         if (l + rr > r.width && l + rr > 0f) { float k = r.width / (l + rr); l *= k; rr *= k; }
         if (b + t > r.height && b + t > 0f) { float k = r.height / (b + t); b *= k; t *= k; }
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
         float w = s.rect.Width, h = s.rect.Height;
-        float[] us = { 0f, spriteBorder.x / w, 1f - spriteBorder.z / w, 1f };
-        float[] vs = { 0f, spriteBorder.y / h, 1f - spriteBorder.w / h, 1f };
-        var local = new Vector2[16];
-        var uvs = new Vector2[16];
+        Span<float> us = stackalloc float[] { 0f, spriteBorder.x / w, 1f - spriteBorder.z / w, 1f };
+        Span<float> vs = stackalloc float[] { 0f, spriteBorder.y / h, 1f - spriteBorder.w / h, 1f };
+        var item = ctx.Mesh(this, 16, fillCenter ? 54 : 48, tint, image);
         for (int j = 0; j < 4; j++)
             for (int i = 0; i < 4; i++)
-            {
-                local[j * 4 + i] = new Vector2(xs[i], ys[j]);
-                uvs[j * 4 + i] = Uv(us[i], vs[j]);
-            }
-        var idx = new List<int>(54);
+                ctx.Vertex(item, j * 4 + i, xs[i], ys[j], Uv(us[i], vs[j]));
+        var idx = item.Indices!;
+        int k2 = 0;
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !fillCenter) continue;
                 int a = j * 4 + i, bb = a + 1, c = a + 5, d = a + 4;
-                idx.AddRange(new[] { a, bb, c, a, c, d });
+                idx[k2++] = a; idx[k2++] = bb; idx[k2++] = c;
+                idx[k2++] = a; idx[k2++] = c; idx[k2++] = d;
             }
-        ctx.AddMesh(this, local, uvs, idx.ToArray(), tint, image);
     }
 }

@@ -28,8 +28,9 @@ public class MeshGraphic : Graphic
             if (i < 0 || i >= n) return;
         var tint = DrawColor(ctx.Alpha);
         if (tint.a <= 0f) return;
-        var uvs = new Vector2[n];
-        for (int i = 0; i < n; i++) uvs[i] = i < uv.Length ? new Vector2(uv[i].x, 1f - uv[i].y) : Vector2.zero;
-        ctx.AddMesh(this, (Vector2[])vertices.Clone(), uvs, (int[])triangles.Clone(), tint, texture);
+        var item = ctx.Mesh(this, n, triangles.Length, tint, texture);
+        for (int i = 0; i < n; i++)
+            ctx.Vertex(item, i, vertices[i].x, vertices[i].y, i < uv.Length ? new Vector2(uv[i].x, 1f - uv[i].y) : Vector2.zero);
+        triangles.CopyTo(item.Indices!, 0);
     }
 }

@@ -27,8 +27,10 @@ public class RawImage : Graphic
         if (tint.a <= 0f) return;
         float u0 = uvRect.xMin, u1 = uvRect.xMax;
         float vTop = 1f - uvRect.yMax, vBottom = 1f - uvRect.yMin;
-        var local = new[] { new Vector2(r.xMin, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.yMin), new Vector2(r.xMin, r.yMin) };
-        var uvs = new[] { new Vector2(u0, vTop), new Vector2(u1, vTop), new Vector2(u1, vBottom), new Vector2(u0, vBottom) };
-        ctx.AddMesh(this, local, uvs, null, tint, texture);
+        var item = ctx.Mesh(this, 4, 0, tint, texture);
+        ctx.Vertex(item, 0, r.xMin, r.yMax, new Vector2(u0, vTop));
+        ctx.Vertex(item, 1, r.xMax, r.yMax, new Vector2(u1, vTop));
+        ctx.Vertex(item, 2, r.xMax, r.yMin, new Vector2(u1, vBottom));
+        ctx.Vertex(item, 3, r.xMin, r.yMin, new Vector2(u0, vBottom));
     }
 }

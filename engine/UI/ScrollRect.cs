@@ -40,6 +40,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     [NoClone] private Rect prevViewBounds;
     [NoClone] private bool hasPrev;
 
+    // Scroll views tick on the main thread one after another, so one set of corners serves them all.
+    private static readonly Vector3[] cornerBuffer = new Vector3[4];
+
     /// <summary>Content speed in interface units per second.</summary>
     public Vector2 velocity
     {
@@ -82,7 +85,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private Rect ContentBounds()
     {
         if (content == null) return default;
-        var corners = new Vector3[4];
+        var corners = cornerBuffer;
         content.GetWorldCorners(corners);
         var view = viewRect;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;

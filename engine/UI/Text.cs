@@ -100,6 +100,24 @@ public class Text : Graphic
         return lines;
     }
 
+    // The lines shown, joined, and what they were worked out from: a still text is wrapped once, not every frame.
+    [NoClone] private string? wrappedFor;
+    [NoClone] private (int Size, bool Bold, float Width, float Height, HorizontalWrapMode Wrap, VerticalWrapMode Overflow, float Spacing) wrappedWith;
+    [NoClone] private string? wrappedLines;
+
+    private string? Shown(Rect r, int size)
+    {
+        var with = (size, bold, r.width, r.height, horizontalOverflow, verticalOverflow, lineSpacing);
+        if (!ReferenceEquals(wrappedFor, textValue) || wrappedWith != with)
+        {
+            var lines = ShownLines(r, size);
+            wrappedLines = lines.Count == 0 ? null : lines.Count == 1 ? lines[0] : string.Join('\n', lines);
+            wrappedFor = textValue;
+            wrappedWith = with;
+        }
+        return wrappedLines;
+    }
+
     internal override void Emit(UIDrawContext ctx)
     {
         if (textValue.Length == 0) return;
@@ -107,22 +125,24 @@ public class Text : Graphic
         var tint = DrawColor(ctx.Alpha);
         if (tint.a <= 0f) return;
         int size = shownFontSize;
-        var lines = ShownLines(r, size);
-        if (lines.Count == 0) return;
+        var shown = Shown(r, size);
+        if (shown == null) return;
 
-        var corners = ctx.Corners(transform, r);
-        float minX = corners.Min(p => p.x), maxX = corners.Max(p => p.x);
-        float minY = corners.Min(p => p.y), maxY = corners.Max(p => p.y);
+        var item = ctx.NewItem(this, DrawItemKind.Text);
+        var corners = DrawItemPool.Positions(item, 4);
+        ctx.Corners(transform, r, corners);
+        float minX = MathF.Min(MathF.Min(corners[0].x, corners[1].x), MathF.Min(corners[2].x, corners[3].x));
+        float maxX = MathF.Max(MathF.Max(corners[0].x, corners[1].x), MathF.Max(corners[2].x, corners[3].x));
+        float minY = MathF.Min(MathF.Min(corners[0].y, corners[1].y), MathF.Min(corners[2].y, corners[3].y));
+        float maxY = MathF.Max(MathF.Max(corners[0].y, corners[1].y), MathF.Max(corners[2].y, corners[3].y));
         // Interface units to screen pixels, from the rectangle's height on screen.
         float pixels = r.height > 0f ? (maxY - minY) / r.height : r.width > 0f ? (maxX - minX) / r.width : 1f;
 
-        var item = ctx.NewItem(this, DrawItemKind.Text);
-        item.Text = string.Join('\n', lines);
+        item.Text = shown;
         item.FontSize = size * pixels;
         item.Bold = bold;
         item.Align = alignment;
         item.TextRect = new Rect(minX, minY, maxX - minX, maxY - minY);
-        item.Positions = corners;
         item.Tint = tint;
         var outline = GetComponent<Outline>();
         if (outline != null && outline.enabledFlag)

@@ -1,10 +1,15 @@
 namespace Engine;
 
-/// <summary>Turns a canvas's graphics into draw items: local rectangle points to screen pixels (top-left, y down).</summary>
+/// <summary>
+/// Turns a canvas's graphics into draw items: local rectangle points to screen pixels (top-left, y
+/// down). Items and their arrays come from the frame's item pool, so a still interface builds its
+/// part of the draw list without allocating.
+/// </summary>
 internal sealed class UIDrawContext
 {
-    public required DrawList List;
-    public required Canvas Canvas;
+    public DrawList List = null!;
+    public Canvas Canvas = null!;
+    public DrawItemPool Pool = null!;
     public Camera? Camera;
     public int SortingLayer;
     public int SortingOrder;
@@ -14,50 +19,54 @@ internal sealed class UIDrawContext
     public Rect? Clip;
     public float Alpha = 1f;
 
+    private Matrix4x4 matrix;
+
     public Vector2 ToScreen(Vector3 world) => UISystem.ToScreenDown(Camera, world);
 
     public DrawItem NewItem(Graphic g, DrawItemKind kind)
     {
-        var item = new DrawItem
-        {
-            Kind = kind,
-            Name = g.gameObject.name,
-            Owner = g.gameObject,
-            Clip = Clip,
-            SortingLayer = SortingLayer,
-            SortingOrder = SortingOrder,
-            Depth = Depth,
-        };
+        var item = Pool.Rent();
+        item.Kind = kind;
+        item.Name = g.gameObject.name;
+        item.Owner = g.gameObject;
+        item.Clip = Clip;
+        item.SortingLayer = SortingLayer;
+        item.SortingOrder = SortingOrder;
+        item.Depth = Depth;
         List.Items.Add(item);
         return item;
     }
 
-    /// <summary>Adds triangles given in the graphic's local rectangle space.</summary>
-    public DrawItem AddMesh(Graphic g, Vector2[] local, Vector2[] uvs, int[]? indices, Color tint, object? image)
+    /// <summary>
+    /// A triangles item of the graphic with room for this many vertices (set with <see cref="Vertex"/>,
+    /// in the graphic's local rectangle space) and, when asked, triangle indices (no indices: one quad).
+    /// </summary>
+    public DrawItem Mesh(Graphic g, int vertices, int indices, Color tint, object? image)
     {
-        var m = g.transform.localToWorldMatrix;
-        var pos = new Vector2[local.Length];
-        for (int i = 0; i < local.Length; i++)
-            pos[i] = ToScreen(m.MultiplyPoint3x4(new Vector3(local[i].x, local[i].y, 0f)));
+        matrix = g.transform.localToWorldMatrix;
         var item = NewItem(g, DrawItemKind.Triangles);
-        item.Positions = pos;
-        item.Uvs = uvs;
-        item.Indices = indices;
+        DrawItemPool.Positions(item, vertices);
+        DrawItemPool.Uvs(item, vertices);
+        if (indices > 0) Pool.Indices(indices);
         item.Tint = tint;
         item.Image = image;
         return item;
     }
 
+    /// <summary>Sets a vertex of the item made last by <see cref="Mesh"/>.</summary>
+    public void Vertex(DrawItem item, int i, float x, float y, Vector2 uv)
+    {
+        item.Positions[i] = ToScreen(matrix.MultiplyPoint3x4(new Vector3(x, y, 0f)));
+        item.Uvs[i] = uv;
+    }
+
     /// <summary>The screen corners of a local rectangle: top-left, top-right, bottom-right, bottom-left.</summary>
-    public Vector2[] Corners(Transform t, Rect r)
+    public void Corners(Transform t, Rect r, Span<Vector2> into)
     {
         var m = t.localToWorldMatrix;
-        return new[]
-        {
-            ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMax, 0))),
-            ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMax, 0))),
-            ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0))),
-            ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0))),
-        };
+        into[0] = ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMax, 0)));
+        into[1] = ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMax, 0)));
+        into[2] = ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMax, r.yMin, 0)));
+        into[3] = ToScreen(m.MultiplyPoint3x4(new Vector3(r.xMin, r.yMin, 0)));
     }
 }

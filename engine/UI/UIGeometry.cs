@@ -3,11 +3,15 @@ namespace Engine;
 /// <summary>Shapes of filled images, in normalised rectangle coordinates (0..1, y up).</summary>
 internal static class UIGeometry
 {
+    /// <summary>The most points a fan has: the centre, the start, four corners and the end.</summary>
+    public const int MaxFanPoints = 7;
+
     /// <summary>
-    /// The filled part of a radial fill as a fan: the first point is the centre, the others run
-    /// along the rectangle's edge from the start of the sweep to its end.
+    /// The filled part of a radial fill as a fan, written into <paramref name="fan"/> (room for
+    /// <see cref="MaxFanPoints"/>): the first point is the centre, the others run along the
+    /// rectangle's edge from the start of the sweep to its end. Gives the number of points.
     /// </summary>
-    public static List<Vector2> RadialFan(FillMethod method, int origin, bool clockwise, float amount)
+    public static int RadialFan(FillMethod method, int origin, bool clockwise, float amount, Span<Vector2> fan)
     {
         origin &= 3;
         Vector2 centre;
@@ -40,20 +44,34 @@ internal static class UIGeometry
         }
 
         float sweep = Mathf.Clamp01(amount) * total;
-        var fan = new List<Vector2> { centre, EdgePoint(centre, start) };
-        var corners = new List<(float Angle, Vector2 P)>();
-        foreach (var c in new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) })
+        int n = 0;
+        fan[n++] = centre;
+        fan[n++] = EdgePoint(centre, start);
+        // The corners passed on the way, in the order the sweep meets them.
+        Span<float> angles = stackalloc float[4];
+        Span<Vector2> passed = stackalloc Vector2[4];
+        int count = 0;
+        for (int k = 0; k < 4; k++)
         {
+            var c = k switch { 0 => new Vector2(0, 0), 1 => new Vector2(0, 1), 2 => new Vector2(1, 1), _ => new Vector2(1, 0) };
             var d = c - centre;
             if (d.sqrMagnitude < 1e-12f) continue;
             float a = MathF.Atan2(d.y, d.x) * Mathf.Rad2Deg;
             float rel = Mathf.Repeat(sign * (a - start), 360f);
-            if (rel > 1e-4f && rel < sweep - 1e-4f) corners.Add((rel, c));
+            if (!(rel > 1e-4f && rel < sweep - 1e-4f)) continue;
+            int at = count++;
+            while (at > 0 && angles[at - 1] > rel)
+            {
+                angles[at] = angles[at - 1];
+                passed[at] = passed[at - 1];
+                at--;
+            }
+            angles[at] = rel;
+            passed[at] = c;
         }
-        corners.Sort((x, y) => x.Angle.CompareTo(y.Angle));
-        foreach (var (_, p) in corners) fan.Add(p);
-        fan.Add(EdgePoint(centre, start + sign * sweep));
-        return fan;
+        for (int k = 0; k < count; k++) fan[n++] = passed[k];
+        fan[n++] = EdgePoint(centre, start + sign * sweep);
+        return n;
     }
 
     /// <summary>Where a ray from a point inside (or on the edge of) the unit square leaves it.</summary>
@@ -76,16 +94,14 @@ internal static class UIGeometry
     private static float Snap(float v) =>
         MathF.Abs(v) < 1e-5f ? 0f : MathF.Abs(v - 1f) < 1e-5f ? 1f : MathF.Abs(v - 0.5f) < 1e-5f ? 0.5f : v;
 
-    /// <summary>Indices of a fan of n points (centre first).</summary>
-    public static int[] FanIndices(int n)
+    /// <summary>Indices of a fan of n points (centre first), (n - 2) × 3 of them.</summary>
+    public static void FanIndices(int n, Span<int> idx)
     {
-        var idx = new int[Math.Max(0, n - 2) * 3];
         for (int i = 1, k = 0; i < n - 1; i++)
         {
             idx[k++] = 0;
             idx[k++] = i;
             idx[k++] = i + 1;
         }
-        return idx;
     }
 }

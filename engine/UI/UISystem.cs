@@ -10,6 +10,18 @@ internal static class UISystem
     private static readonly List<Selectable> selectables = new();
     private static readonly List<ScrollRect> scrollRects = new();
     private static readonly List<InputField> inputFields = new();
+
+    // Working lists reused every frame (the interface runs on the main thread only).
+    private static readonly List<UIEntry> emitEntries = new();
+    private static readonly List<UIEntry> rayEntries = new();
+    private static readonly List<Transform> above = new();
+    private static readonly List<(Canvas C, int Index, bool Overlay)> sourceBuffer = new();
+    private static readonly List<Canvas> sourceCanvases = new();
+    private static readonly List<RaycastResult> topHits = new();
+    private static readonly Comparison<(Canvas C, int Index, bool Overlay)> sourceOrder = CompareSources;
+    private static readonly Vector3[] cornerBuffer = new Vector3[4];
+    private static readonly UIDrawContext drawContext = new();
+    private static Canvas[] canvasBuffer = Array.Empty<Canvas>();
     internal static int dragThreshold = 10;
 
     private static PointerEventData? pointer;
@@ -119,9 +131,24 @@ internal static class UISystem
     /// <summary>Places root canvases on the screen and runs every layout group and size fitter, parents first.</summary>
     internal static void Prepare()
     {
+        if (preparing) return;
+        preparing = true;
+        try { PrepareCanvases(); }
+        finally { preparing = false; }
+    }
+
+    private static bool preparing;
+
+    private static void PrepareCanvases()
+    {
         layoutFrame = Time.frameCount;
-        foreach (var c in canvases.ToArray())
+        if (canvasBuffer.Length < canvases.Count) canvasBuffer = new Canvas[Math.Max(canvases.Count, canvasBuffer.Length * 2)];
+        int count = canvases.Count;
+        canvases.CopyTo(canvasBuffer);
+        for (int i = 0; i < count; i++)
         {
+            var c = canvasBuffer[i];
+            canvasBuffer[i] = null!;
             if (c.destroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
             try
             {
@@ -166,18 +193,21 @@ internal static class UISystem
     }
 
     /// <summary>The graphics a canvas draws, in drawing order, with clip, alpha and pointer blocking from above.</summary>
-    internal static List<UIEntry> Collect(Canvas canvas, Camera? cam)
+    internal static List<UIEntry> Collect(Canvas canvas, Camera? cam) => Collect(canvas, cam, new List<UIEntry>());
+
+    /// <summary>The same, into a list that is emptied first.</summary>
+    internal static List<UIEntry> Collect(Canvas canvas, Camera? cam, List<UIEntry> list)
     {
-        var list = new List<UIEntry>();
+        list.Clear();
         var start = canvas.owner.transformField;
         // Groups and masks above a nested canvas still apply to it.
         float alpha = 1f;
         bool blocks = true;
         Rect? clip = null;
-        var above = new List<Transform>();
+        above.Clear();
         for (var t = start.parentField; t != null; t = t.parentField) above.Add(t);
-        above.Reverse();
-        foreach (var t in above) ApplyParent(t, cam, ref clip, ref alpha, ref blocks);
+        for (int i = above.Count - 1; i >= 0; i--) ApplyParent(above[i], cam, ref clip, ref alpha, ref blocks);
+        above.Clear();
         Walk(start, true, cam, clip, alpha, blocks, list);
         return list;
     }
@@ -276,7 +306,7 @@ internal static class UISystem
     private static Rect ScreenRect(Transform t, Camera? cam)
     {
         if (t is not RectTransform rt) return new Rect(0, 0, 0, 0);
-        var corners = new Vector3[4];
+        var corners = cornerBuffer;
         rt.GetWorldCorners(corners);
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
         foreach (var w in corners)
@@ -302,17 +332,16 @@ internal static class UISystem
     {
         PrepareForDraw();
         bool overlay = cam == null;
-        var ctx = new UIDrawContext
-        {
-            List = list,
-            Canvas = canvas,
-            Camera = cam,
-            SortingLayer = overlay ? 0 : canvas.SortingLayerValue,
-            SortingOrder = canvas.sortingOrder,
-            Depth = canvas.transform.position.z,
-        };
+        var ctx = drawContext;
+        ctx.List = list;
+        ctx.Canvas = canvas;
+        ctx.Pool = RenderSystem.ActivePool;
+        ctx.Camera = cam;
+        ctx.SortingLayer = overlay ? 0 : canvas.SortingLayerValue;
+        ctx.SortingOrder = canvas.sortingOrder;
+        ctx.Depth = canvas.transform.position.z;
         Span<Vector2> quad = stackalloc Vector2[4];
-        foreach (var e in Collect(canvas, cam))
+        foreach (var e in Collect(canvas, cam, emitEntries))
         {
             if (!e.Drawn || e.Alpha <= 0f) continue;
             if (e.Clip is { } c)
@@ -338,14 +367,23 @@ internal static class UISystem
     /// <summary>Canvases that draw on their own, topmost first: overlays above the rest.</summary>
     private static List<Canvas> SourcesTopFirst()
     {
-        var sources = new List<(Canvas C, int Index, bool Overlay)>();
+        var sources = sourceBuffer;
+        sources.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (c.IsSource) sources.Add((c, i, c.EffectiveMode == RenderMode.ScreenSpaceOverlay));
         }
-        sources.Sort((a, b) =>
-        {
+        sources.Sort(sourceOrder);
+        var result = sourceCanvases;
+        result.Clear();
+        foreach (var s in sources) result.Add(s.C);
+        sources.Clear();
+        return result;
+    }
+
+    private static int CompareSources((Canvas C, int Index, bool Overlay) a, (Canvas C, int Index, bool Overlay) b)
+    {
             if (a.Overlay != b.Overlay) return a.Overlay ? -1 : 1;
             int r;
             if (!a.Overlay)
@@ -361,14 +399,13 @@ internal static class UISystem
                 if (r != 0) return r;
             }
             return b.Index.CompareTo(a.Index);
-        });
-        return sources.ConvertAll(s => s.C);
     }
 
     /// <summary>Every element the pointer can hit at a screen point (origin bottom-left), topmost first.</summary>
     internal static void Raycast(Vector2 screen, List<RaycastResult> results)
     {
         foreach (var c in SourcesTopFirst()) RaycastCanvas(c, screen, results, honourRaycaster: true);
+        sourceCanvases.Clear();
     }
 
     internal static void RaycastCanvas(Canvas canvas, Vector2 screen, List<RaycastResult> results, bool honourRaycaster)
@@ -378,7 +415,7 @@ internal static class UISystem
         var mode = canvas.EffectiveMode;
         var cam = canvas.EventCamera;
         if (mode != RenderMode.ScreenSpaceOverlay && cam == null) return;
-        var entries = Collect(canvas, cam);
+        var entries = Collect(canvas, cam, rayEntries);
         var down = new Vector2(screen.x, Screen.height - screen.y);
         Span<Vector2> quad = stackalloc Vector2[4];
         for (int i = entries.Count - 1; i >= 0; i--)
@@ -439,9 +476,12 @@ internal static class UISystem
 
     private static RaycastResult TopHit(Vector2 screen)
     {
-        var hits = new List<RaycastResult>();
+        var hits = topHits;
+        hits.Clear();
         Raycast(screen, hits);
-        return hits.Count > 0 ? hits[0] : default;
+        var top = hits.Count > 0 ? hits[0] : default;
+        hits.Clear();
+        return top;
     }
 
     /// <summary>The primary pointer: the first touch, or the mouse when nothing touches.</summary>
@@ -486,22 +526,45 @@ internal static class UISystem
     {
         Prepare();
         ProcessPointer();
-        foreach (var s in scrollRects.ToArray())
+        int n = Snapshot(scrollRects, ref scrollBuffer);
+        for (int i = 0; i < n; i++)
         {
+            var s = scrollBuffer[i];
+            scrollBuffer[i] = null!;
             if (s.destroyed || !s.isActiveAndEnabled) continue;
             try { s.Tick(Time.unscaledDeltaTime); }
             catch (Exception e) { Debug.LogException(e); }
         }
         // Text boxes after the pointer, so a press elsewhere this frame ends their edit.
-        foreach (var f in inputFields.ToArray())
+        n = Snapshot(inputFields, ref fieldBuffer);
+        for (int i = 0; i < n; i++)
         {
+            var f = fieldBuffer[i];
+            fieldBuffer[i] = null!;
             if (f.destroyed) continue;
             try { f.Tick(); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        foreach (var s in selectables.ToArray())
+        n = Snapshot(selectables, ref selectableBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var s = selectableBuffer[i];
+            selectableBuffer[i] = null!;
             if (!s.destroyed) s.ApplyTint();
+        }
     }
+
+    // A copy to walk, so that callbacks may add and remove entries meanwhile.
+    private static int Snapshot<T>(List<T> list, ref T[] buffer)
+    {
+        if (buffer.Length < list.Count) buffer = new T[Math.Max(list.Count, buffer.Length * 2)];
+        list.CopyTo(buffer);
+        return list.Count;
+    }
+
+    private static ScrollRect[] scrollBuffer = Array.Empty<ScrollRect>();
+    private static InputField[] fieldBuffer = Array.Empty<InputField>();
+    private static Selectable[] selectableBuffer = Array.Empty<Selectable>();
 
     private static void ProcessPointer()
     {
@@ -515,9 +578,11 @@ internal static class UISystem
         p.position = pos;
         p.scrollDelta = Input.mouseScrollDelta;
 
-        var hits = new List<RaycastResult>();
+        var hits = topHits;
+        hits.Clear();
         Raycast(pos, hits);
         var top = hits.Count > 0 ? hits[0] : default;
+        hits.Clear();
         overCache = (Time.frameCount, World.hierarchyVersion, pos, top.isValid);
         p.pointerCurrentRaycast = top;
         var over = top.gameObject;
@@ -526,13 +591,21 @@ internal static class UISystem
         if (Input.GetMouseButtonDown(0)) Press(p, over, top);
         if (pressActive) Drag(p);
         if (Input.GetMouseButtonUp(0)) Release(p, over);
-        if (p.IsScrolling() && over != null) UIEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(p));
+        if (p.IsScrolling() && over != null) Scroll(p, over);
     }
+
+    // Handlers that capture the pointer live in methods of their own, so their closures are made only
+    // when an event goes out, not on every frame.
+    private static void Scroll(PointerEventData p, GameObject over) => UIEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(p));
 
     private static void UpdateHover(PointerEventData p, GameObject? over, RaycastResult top)
     {
+        if (p.pointerEnter != over) ChangeHover(p, over, top);
+    }
+
+    private static void ChangeHover(PointerEventData p, GameObject? over, RaycastResult top)
+    {
         var old = p.pointerEnter;
-        if (old == over) return;
         if (old != null && old.destroyed) old = null;
         GameObject? common = null;
         if (old != null && over != null)

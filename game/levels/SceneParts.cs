@@ -59,10 +59,13 @@ internal static class SceneParts
     }
 
     /// <summary>The EvenLevel sound controller with the six standard interaction clips.</summary>
-    public static SoundGameController EvenLevelSound()
+    public static SoundGameController EvenLevelSound() => EvenLevelSound<SoundGameController>();
+
+    /// <summary>A level's own EvenLevel sound controller, set up with the six standard interaction clips.</summary>
+    public static T EvenLevelSound<T>() where T : SoundGameController
     {
         var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<SoundGameController>();
+        var s = go.AddComponent<T>();
         s.audioSource = go.AddComponent<AudioSource>();
         s.audioTouch = AudioClipCatalogue.Get("touch");
         s.audioRelease = AudioClipCatalogue.Get("release");

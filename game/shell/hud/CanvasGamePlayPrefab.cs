@@ -14,6 +14,9 @@ internal static class CanvasGamePlayPrefab
     public const int SnapshotWidth = 540;
     public const int SnapshotHeight = 960;
 
+    /// <summary>The win confetti's layer, which the snapshot camera leaves out: the picture shows the level, not the party over it.</summary>
+    public const string EffectsLayer = "TransparentFX";
+
     [Game.GameResource(GameUtilities.pathMainUI)]
     private static GameObject Build()
     {
@@ -120,7 +123,7 @@ internal static class CanvasGamePlayPrefab
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
-            var go = new GameObject("Confetti" + (i + 1));
+            var go = new GameObject("Confetti" + (i + 1)) { layer = LayerMask.NameToLayer(EffectsLayer) };
             go.transform.SetParent(group.transform, false);
             go.transform.localPosition = new Vector3(left ? -5.2f : 5.2f, -9.2f, 0f);
             var fx = go.AddComponent<ParticleSystem>();
@@ -150,7 +153,7 @@ internal static class CanvasGamePlayPrefab
         }
     }
 
-    /// <summary>The snapshot camera renders the level without the display's header, clock and tools.</summary>
+    /// <summary>The snapshot camera renders the level without the display's header, clock and tools, or the confetti.</summary>
     private static GameObject SnapshotRig(Transform parent, params GameObject[] hidden)
     {
         var rig = new GameObject("ScreenShortRig");
@@ -162,6 +165,7 @@ internal static class CanvasGamePlayPrefab
         camGo.transform.localPosition = new Vector3(0f, 0f, -10f);
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = CameraController.DefaultSize;
+        cam.cullingMask = ~LayerMask.GetMask(EffectsLayer);
         cam.targetTexture = new RenderTexture(SnapshotWidth, SnapshotHeight) { name = "GameOver" };
         shot.camGameOver = cam;
         camGo.SetActive(false);

@@ -52,6 +52,40 @@ public class TriggerTests
         Assert.Equal(new[] { "zone.TriggerExit(Tip)", "tip.TriggerExit(Zone)", "tool.TriggerExit(Zone)" }, ContactLog.Journal);
     }
 
+    [Fact]
+    public void OverlapsThatEndAndStartInOneStepNameTheirOwnColliders()
+    {
+        // The pairs of ended overlaps are used again for the ones that start: nothing of the old
+        // pair may show in the new one.
+        ContactLog.Clear();
+        GameObject tool = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            ContactLog.On(Zone("Left", new Vector3(-3, 0, 0)), "left");
+            ContactLog.On(Zone("Right", new Vector3(3, 0, 0)), "right");
+            var (t, tip) = Tool(new Vector3(-3, 0, 0));
+            tool = t;
+            ContactLog.On(tip, "tip");
+        });
+        h.Frames(3);
+        Assert.Equal(new[] { "left.TriggerEnter(Tip)", "tip.TriggerEnter(Left)" }, ContactLog.Journal);
+
+        for (int round = 0; round < 3; round++)
+        {
+            ContactLog.Clear();
+            tool.transform.position = new Vector3(round % 2 == 0 ? 3 : -3, 0, 0);
+            h.Frames(3);
+            var (from, to) = round % 2 == 0 ? ("Left", "Right") : ("Right", "Left");
+            Assert.Equal(new[]
+            {
+                $"{from.ToLowerInvariant()}.TriggerExit(Tip)", $"tip.TriggerExit({from})",
+                $"{to.ToLowerInvariant()}.TriggerEnter(Tip)", $"tip.TriggerEnter({to})",
+            }, ContactLog.Journal);
+            Assert.True(tool.GetComponentInChildren<Collider2D>()!.IsTouching(h.Find(to)!.GetComponent<Collider2D>()!));
+            Assert.False(tool.GetComponentInChildren<Collider2D>()!.IsTouching(h.Find(from)!.GetComponent<Collider2D>()!));
+        }
+    }
+
     public enum Leave { DisableCollider, Deactivate, Destroy }
 
     [Theory]

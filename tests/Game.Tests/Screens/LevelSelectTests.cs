@@ -204,4 +204,70 @@ public class LevelSelectTests
         h.RunFor(0.3);
         Assert.Equal(Vector3.zero, button.localScale);
     }
+
+    [Fact]
+    public void OnlyTheCardsInViewAreActiveAndTheyFollowTheList()
+    {
+        var h = ScreensHost.Home();
+        var list = h.List();
+        var view = list.scrollRect!.viewRect;
+        bool InView(CellSelectLevel c)
+        {
+            var rt = (RectTransform)c.transform;
+            float top = view.InverseTransformPoint(rt.TransformPoint(new Vector3(0, rt.rect.yMax, 0))).y;
+            float bottom = view.InverseTransformPoint(rt.TransformPoint(new Vector3(0, rt.rect.yMin, 0))).y;
+            return bottom < view.rect.yMax && top > view.rect.yMin;
+        }
+
+        foreach (float position in new[] { 1f, 0.5f, 0f })
+        {
+            list.scrollRect.verticalNormalizedPosition = position;
+            h.Frame();
+            var active = list.listCells.Where(c => c.gameObject.activeSelf).ToArray();
+            Assert.All(list.listCells.Where(InView), c => Assert.True(c.gameObject.activeSelf, c.name));
+            Assert.InRange(active.Length, 2, 8);
+            // What is drawn and hit-tested is at most those few cards, not the whole list.
+            Assert.InRange(h.DrawList.Named("TextLevel").Count(), 1, active.Length);
+        }
+        Assert.True(list.listCells[^1].gameObject.activeSelf);
+        Assert.False(list.listCells[0].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void OneWheelNotchMovesTheListByAboutOneRow()
+    {
+        var h = ScreensHost.Home();
+        var list = h.List();
+        var content = list.recListCell!;
+        var first = (RectTransform)h.Cell(1).transform;
+        var second = (RectTransform)h.Cell(2).transform;
+        float row = (first.position - second.position).magnitude / MathF.Abs(list.scrollRect!.viewRect.lossyScale.y);
+        h.Pointer.Move(screen: new Vector2(540, 1000));
+        float before = content.anchoredPosition.y;
+        h.Pointer.Wheel(-1);
+        h.Frame();
+        Assert.Equal(row, content.anchoredPosition.y - before, row * 0.05f);
+    }
+
+    [Fact]
+    public void BackToTopShowsAfterWheelScrollingAndItsTapDoesNotOpenTheCardBeneath()
+    {
+        var h = ScreensHost.Home();
+        var list = h.List();
+        var button = list.btOnTop!;
+        h.Pointer.Move(screen: new Vector2(540, 1000));
+        h.Pointer.Wheel(-3);
+        h.Frame();
+        Assert.Equal(Vector3.zero, button.transform.localScale);
+        h.RunFor(1.0);
+        Assert.Equal(Vector3.one, button.transform.localScale);
+
+        h.Tap(button.gameObject);
+        h.RunFor(1.0);
+        Assert.Equal(1f, list.scrollRect!.verticalNormalizedPosition, 3);
+        Assert.Equal(ConstGame.name_scene_home, h.Scene.name);
+        var home = h.FindOne<HomeScreen>()!;
+        Assert.False(home.popupUnlockLevelNormal!.activeSelf);
+        Assert.False(home.popupUnlockLevelSpecial!.activeSelf);
+    }
 }

@@ -40,41 +40,29 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var room = RoomScene.Room(Art, "room", RoomPosition, hidden: false);
+        var set = RoomScene.Open(Art, opening: false, roomPosition: RoomPosition, withBox: false);
         var pile = new GameObject("Pile").transform;
 
         var go = new GameObject("CatHouse");
         var level = go.AddComponent<CatHouse>();
         RoomScene.PieceClips(level, out level.soundTouch, out level.soundRelease, out level.soundRightPlace);
-
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.OpenPlace(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<CatCH>(Art, art, p.Id, pile, p.Spawn, p.Angle, polygon: true, scale: LyingScale);
-            piece.catHouse = level;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-        level.snappable = snappables.ToArray();
+        RoomScene.AddPieces<CatCH>(set, Pieces, piece => piece.catHouse = level, into: pile, scale: LyingScale, openPlaces: true);
+        level.snappable = set.Pieces;
         go.AddComponent<MouseInteraction>();
 
         // The controller has no ending of its own: the scene shows the cat and the corgi as the last
         // piece lands, at the check that wins.
-        var cat = RoomScene.Picture(Art, "cat", "Cat", room.transform, CatLocal, EndOrder).gameObject;
+        var cat = RoomScene.Picture(Art, "cat", "Cat", set.Room.transform, CatLocal, EndOrder).gameObject;
         cat.transform.localScale = new Vector3(CatScale, CatScale, 1f);
         cat.SetActive(false);
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, EndOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, EndOrder);
         bool shown = false;
         EventDispatcher.Instance.RegisterListener(EventID.CheckLevelWin, _ =>
         {
-            if (shown || !snappables.All(s => s.isComplete)) return;
+            if (shown || !set.Snappables.All(s => s.isComplete)) return;
             shown = true;
             RoomScene.PopIn(cat, null);
-            RoomScene.PopIn(corgi, sparkles);
+            set.ShowEnding();
         });
     }
 }

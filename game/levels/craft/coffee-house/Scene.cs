@@ -41,34 +41,26 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var house = RoomScene.Room(Art, "room", HousePosition, hidden: false);
+        var set = RoomScene.Open(Art, opening: false, roomPosition: HousePosition, withBox: false);
         var pavement = new GameObject("Pavement").transform;
 
         var go = new GameObject("CoffeeHouse");
         var level = go.AddComponent<CoffeeHouse>();
         RoomScene.PieceClips(level, out level.soundTouch, out level.soundRelease, out level.soundRightPlace);
-
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
+        RoomScene.AddPieces<CoffeeHousePart>(set, Pieces, piece =>
         {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, house.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<CoffeeHousePart>(Art, art, p.Id, pavement, p.Spawn, p.Angle, scale: LyingScale);
             piece.coffeeHouse = level;
-            piece.bonusSortingOrder = BonusOrder.GetValueOrDefault(p.Id);
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
+            piece.bonusSortingOrder = BonusOrder.GetValueOrDefault(piece.name);
+        }, into: pavement, scale: LyingScale);
+
         // Placed, the sign lights up.
-        var sign = snappables.Single(s => s.name == "Sign").GetComponent<CoffeeHousePart>()!;
+        var sign = set.Snappables.Single(s => s.name == "Sign").GetComponent<CoffeeHousePart>()!;
         sign.isMultiSprite = true;
         sign.spriteAf = Assets.LoadSprite(Art + "sign_lit.svg");
 
-        var corgi = RoomScene.Corgi(house.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, house.transform, CorgiLocal, 2.5f);
-        level.snappables = snappables.ToArray();
-        level.WinAction = () => RoomScene.PopIn(corgi, sparkles);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
+        level.snappables = set.Pieces;
+        level.WinAction = set.ShowEnding;
         go.AddComponent<MouseInteraction>();
     }
 }

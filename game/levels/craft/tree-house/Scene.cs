@@ -11,9 +11,6 @@ internal static class Scene
     public const string SceneName = "Level_38";
     private const string Art = "levels/craft/tree-house/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // The cabin is drawn at the tree's size, above the deck, and starts transparent.
     private const int OrderFloor2 = 2;
 
@@ -45,39 +42,21 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var floor2 = RoomScene.Picture(Art, "floor2", "Floor2", room.transform, Vector3.zero, OrderFloor2);
+        var set = RoomScene.Open(Art);
+        var room = set.Room.transform;
+        var floor2 = RoomScene.Picture(Art, "floor2", "Floor2", room, Vector3.zero, OrderFloor2);
         floor2.color = new Color(1f, 1f, 1f, 0f);
         var cabinPlaces = new GameObject("CabinPlaces");
-        cabinPlaces.transform.SetParent(room.transform, false);
+        cabinPlaces.transform.SetParent(room, false);
 
         // The box holds the deck's things; the cabin's come into it once the deck is done.
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
         var box2 = new GameObject("BoxSpawn2");
-        box2.transform.SetParent(box, false);
-
-        var snappables = new List<Snappable>();
-        for (int i = 0; i < Pieces.Length; i++)
-        {
-            var p = Pieces[i];
-            bool deck = i < DeckPieces;
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, deck ? room.transform : cabinPlaces.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, deck ? box : box2.transform, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
+        box2.transform.SetParent(set.Box, false);
+        RoomScene.AddPieces<BasePart>(set, Pieces.Take(DeckPieces).ToArray());
+        RoomScene.AddPieces<BasePart>(set, Pieces.Skip(DeckPieces).ToArray(), placeParent: _ => cabinPlaces.transform, into: box2.transform);
         cabinPlaces.SetActive(false);
         box2.SetActive(false);
-
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
         var go = new GameObject("TreeHouse");
         var tree = go.AddComponent<TreeHouse>();
@@ -87,24 +66,20 @@ internal static class Scene
         check.typeLevel = TypeLevel.isometric;
         check.multiBox = true;
         check.postEvent = true;
-        check.tfLvFake = fake;
-        check.objCanTap = closed;
-        check.objLv = room;
-        check.boxSpawn = box.gameObject;
+        check.tfLvFake = set.Fake;
+        check.objCanTap = set.CanTap;
+        check.objLv = set.Room;
+        check.boxSpawn = set.Box!.gameObject;
         check.boxSpawn2 = box2;
         check.posEnd = EndPosition;
-        check.snappablesF1 = snappables.Take(DeckPieces).ToArray();
-        check.snappables = snappables.ToArray();
+        check.snappablesF1 = set.Snappables.Take(DeckPieces).ToArray();
+        check.snappables = set.Pieces;
         check.ActionCompleteFloor1 = () =>
         {
             tree.ShowFloor2();
             cabinPlaces.SetActive(true);
         };
-        check.WinAction = () =>
-        {
-            RoomScene.HideBox(box.gameObject);
-            RoomScene.PopIn(corgi, sparkles);
-        };
+        check.WinAction = set.ShowEnding;
         go.AddComponent<MouseInteraction>();
     }
 }

@@ -11,9 +11,6 @@ internal static class Scene
     public const string SceneName = "Level_37";
     private const string Art = "levels/craft/wine-house/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // Each piece: its place (world x, y), where it waits in the box, its tilt there, and its place's order.
     private static readonly (string Id, Vector2 Place, Vector2 Spawn, float Angle, int Order)[] Pieces =
     {
@@ -40,45 +37,26 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
-
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
+        var set = RoomScene.Open(Art);
+        RoomScene.AddPieces<BasePart>(set, Pieces);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
         var go = new GameObject("WineHouse");
         var wine = go.AddComponent<WineHouse>();
-        wine.tfMain = room.transform;
+        wine.tfMain = set.Room.transform;
         var check = go.AddComponent<CheckLevelWin>();
         check.audioSource = go.AddComponent<AudioSource>();
         check.typeLevel = TypeLevel.isometric;
-        check.tfLvFake = fake;
-        check.objCanTap = closed;
-        check.objLv = room;
-        check.boxSpawn = box.gameObject;
+        check.tfLvFake = set.Fake;
+        check.objCanTap = set.CanTap;
+        check.objLv = set.Room;
+        check.boxSpawn = set.Box!.gameObject;
         check.posEnd = EndPosition;
-        check.snappables = snappables.ToArray();
+        check.snappables = set.Pieces;
         check.WinAction = () =>
         {
             wine.Ending();
-            RoomScene.HideBox(box.gameObject);
-            RoomScene.PopIn(corgi, sparkles);
+            set.ShowEnding();
         };
         go.AddComponent<MouseInteraction>();
     }

@@ -1,8 +1,8 @@
 namespace Game.Shell;
 
 /// <summary>
-/// The scrolling level list: a clipped viewport, a column of level cards laid out top to bottom,
-/// and the back-to-top button.
+/// The scrolling level list: a clipped viewport, a column of level cards (placed by the list
+/// itself, see <see cref="SelectLevel"/>), and the back-to-top button.
 /// </summary>
 internal static class LevelListBuilder
 {
@@ -25,14 +25,8 @@ internal static class LevelListBuilder
         scroll.horizontal = false;
         scroll.vertical = true;
         scroll.movementType = ScrollMovementType.Elastic;
-        scroll.scrollSensitivity = 120f;
 
         var content = UiKit.Rect("ListCell", view, UiKit.Top, Vector2.zero, new Vector2(cellSize.x, 0), UiKit.Top);
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = spacing;
-        layout.padding = new RectOffset(0, 0, padding, padding);
-        layout.childAlignment = TextAlign.UpperCenter;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         scroll.content = content;
         scroll.viewport = view;
 
@@ -40,6 +34,8 @@ internal static class LevelListBuilder
         select.homeScreen = home;
         select.scrollRect = scroll;
         select.recListCell = content;
+        select.cellSpacing = spacing;
+        select.listPadding = padding;
 
         var starEmpty = UiKit.Sprite("ui/icon_star_empty.svg");
         var starFull = UiKit.Sprite("ui/icon_star.svg");

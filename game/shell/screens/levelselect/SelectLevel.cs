@@ -3,6 +3,9 @@ using Game.Shell;
 /// <summary>
 /// The home screen's level list: one cell per level of the level order, the player's star total,
 /// opened scrolled to the first locked level, with a back-to-top button while away from the top.
+/// The list places its cells itself, in a column, and keeps only those in view (and one more at
+/// either end) active, so the interface lays out, draws and hit-tests a handful of cards, not all of
+/// them. One wheel notch moves it by one row.
 /// </summary>
 public sealed class SelectLevel : Script
 {
@@ -20,6 +23,8 @@ public sealed class SelectLevel : Script
     public ScrollRect? scrollRect;
     public CellSelectLevel[] listCells = Array.Empty<CellSelectLevel>();
     public RectTransform? recListCell;
+    public float cellSpacing;
+    public float listPadding;
     public Button? btOnTop;
     public float delayToShowButton = 0.5f;
     public Vector3 scaleHide = Vector3.zero;
@@ -36,6 +41,8 @@ public sealed class SelectLevel : Script
     [NoClone] private Action<object?>? onUnlockAll;
     [NoClone] private Tween? buttonTween;
     [NoClone] private Vector3 buttonTarget;
+    [NoClone] private int firstShown = -1, lastShown = -2;
+    [NoClone] private float lastOffset;
 
     static SelectLevel()
     {
@@ -67,11 +74,64 @@ public sealed class SelectLevel : Script
             float s = Helper.WidthScaleRatio() * 1.05f;
             recListCell.localScale = new Vector3(s, s, 0f);
         }
+        LayOutCells();
         UpdateUI();
         onUnlockAll = _ => UpdateUI();
         this.RegisterListener(EventID.UnlockAllLevel, onUnlockAll);
         ScrollToFirstLocked();
+        ShowCellsInView();
+        lastOffset = Offset;
         isReady = true;
+    }
+
+    /// <summary>A cell's height and the gap below it, in the list's own units.</summary>
+    private float CellHeight => listCells.Length > 0 ? ((RectTransform)listCells[0].transform).rect.height : 0f;
+
+    private float Pitch => CellHeight + cellSpacing;
+
+    /// <summary>How far the list is scrolled down, in the view's units.</summary>
+    private float Offset => recListCell != null ? recListCell.anchoredPosition.y : 0f;
+
+    /// <summary>Stacks the cells top to bottom and sizes the list to hold them; the wheel then moves one row a notch.</summary>
+    private void LayOutCells()
+    {
+        if (recListCell == null) return;
+        float h = CellHeight;
+        for (int i = 0; i < listCells.Length; i++)
+        {
+            var rt = (RectTransform)listCells[i].transform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.anchoredPosition = new Vector2(0f, -(listPadding + i * Pitch + h * rt.pivot.y));
+        }
+        float height = listCells.Length == 0 ? 0f : 2 * listPadding + listCells.Length * h + (listCells.Length - 1) * cellSpacing;
+        recListCell.sizeDelta = new Vector2(recListCell.sizeDelta.x, height);
+        if (scrollRect != null) scrollRect.scrollSensitivity = Pitch * recListCell.localScale.y;
+    }
+
+    /// <summary>Activates the cells the view shows (one spare at either end) and deactivates the rest.</summary>
+    public void ShowCellsInView()
+    {
+        if (scrollRect == null || recListCell == null || listCells.Length == 0) return;
+        float scale = MathF.Abs(recListCell.localScale.y);
+        if (scale < 1e-4f) return;
+        float top = Offset / scale - listPadding;
+        float bottom = (Offset + scrollRect.viewRect.rect.height) / scale - listPadding;
+        int first = Math.Clamp((int)MathF.Floor(top / Pitch) - 1, 0, listCells.Length - 1);
+        int last = Math.Clamp((int)MathF.Floor(bottom / Pitch) + 1, first, listCells.Length - 1);
+        if (first == firstShown && last == lastShown) return;
+        for (int i = 0; i < listCells.Length; i++)
+        {
+            bool shown = i >= first && i <= last;
+            bool was = i >= firstShown && i <= lastShown;
+            if (shown != was || firstShown < 0) listCells[i].gameObject.SetActive(shown);
+        }
+        firstShown = first;
+        lastShown = last;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isReady) ShowCellsInView();
     }
 
     protected override void OnDestroy()
@@ -105,14 +165,10 @@ public sealed class SelectLevel : Script
         int i = Array.FindIndex(listCells, c => !c.unlock);
         if (i < 0) i = listCells.Length - 1;
         if (i <= TopCells) return;
-        var layout = recListCell.GetComponent<VerticalLayoutGroup>();
-        float h = ((RectTransform)listCells[0].transform).rect.height;
-        float sp = layout?.spacing ?? 0f;
-        float top = layout?.padding.top ?? 0, bottom = layout?.padding.bottom ?? 0;
-        int n = listCells.Length;
-        float view = scrollRect.viewRect.rect.height;
-        float denominator = (h + sp) * n + top + bottom - view;
-        float position = denominator <= 0f ? 1f : 1f - (h + sp) * i / denominator;
+        // In the view's units: the list's hidden height, and the scroll that brings cell i to the top.
+        float scale = MathF.Abs(recListCell.localScale.y);
+        float hidden = recListCell.rect.height * scale - scrollRect.viewRect.rect.height;
+        float position = hidden <= 0f ? 1f : 1f - i * Pitch * scale / hidden;
         scrollRect.verticalNormalizedPosition = Mathf.Clamp01(position);
     }
 
@@ -120,7 +176,10 @@ public sealed class SelectLevel : Script
     {
         if (!isReady || scrollRect == null || btOnTop == null) return;
         float position = scrollRect.verticalNormalizedPosition;
-        if (scrollRect.velocity.magnitude > FastScroll)
+        // A fling has speed; the wheel and the back-to-top glide only move the list.
+        float moved = MathF.Abs(Offset - lastOffset);
+        lastOffset = Offset;
+        if (scrollRect.velocity.magnitude > FastScroll || moved > FastScroll * Time.unscaledDeltaTime)
         {
             if (!isScrolling)
             {

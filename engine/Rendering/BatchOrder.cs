@@ -1,10 +1,11 @@
-namespace Engine.RaylibBackend;
+namespace Engine;
 
 /// <summary>
-/// The order to draw a list in: the list's own order, except that a plain picture may move up to
-/// join an earlier one with the same texture when nothing it jumps over shares a pixel with it.
-/// Every texture switch ends raylib's batch, and scenes repeat the same few pictures, so this
-/// saves draw calls without changing a single pixel. Text and mask shapes are never jumped over.
+/// The order to draw a list in: the list's own order, except that a picture may move up to join an
+/// earlier one with the same texture, clip and effect (the same effect values too) when nothing it
+/// jumps over shares a pixel with it. Texture switches split draw calls and effect changes flush
+/// raylib's batch, and scenes repeat the same few pictures, so this saves both without changing a
+/// single pixel. Text, mask shapes and items clipped by a mask are never moved or jumped over.
 /// </summary>
 internal sealed class BatchOrder
 {
@@ -15,7 +16,8 @@ internal sealed class BatchOrder
     private bool[] taken = Array.Empty<bool>();
     private Rect[] boxes = Array.Empty<Rect>();
 
-    public IReadOnlyList<int> Build(List<DrawItem> items)
+    /// <summary>The drawing order of the items from <paramref name="start"/> on (those before it are not drawn).</summary>
+    public IReadOnlyList<int> Build(List<DrawItem> items, int start = 0)
     {
         int n = items.Count;
         order.Clear();
@@ -25,9 +27,9 @@ internal sealed class BatchOrder
             boxes = new Rect[taken.Length];
         }
         Array.Clear(taken, 0, n);
-        for (int i = 0; i < n; i++) boxes[i] = Box(items[i]);
+        for (int i = start; i < n; i++) boxes[i] = Box(items[i]);
 
-        for (int i = 0; i < n; i++)
+        for (int i = start; i < n; i++)
         {
             if (taken[i]) continue;
             taken[i] = true;
@@ -43,7 +45,8 @@ internal sealed class BatchOrder
                 looked++;
                 var item = items[j];
                 if (item.Kind != DrawItemKind.Triangles) break;
-                if (Movable(item, boxes[j]) && ReferenceEquals(item.Image, first.Image) && item.Clip == first.Clip && !HitsSkipped(boxes[j]))
+                if (Movable(item, boxes[j]) && ReferenceEquals(item.Image, first.Image) && item.Clip == first.Clip
+                    && item.Effect == first.Effect && SameValues(item.EffectParams, first.EffectParams) && !HitsSkipped(boxes[j]))
                 {
                     taken[j] = true;
                     order.Add(j);
@@ -55,9 +58,17 @@ internal sealed class BatchOrder
     }
 
     private static bool Movable(DrawItem item, Rect box) =>
-        item.Kind == DrawItemKind.Triangles && item.MaskMode == MaskMode.None && item.Image != null
-        && (string.IsNullOrEmpty(item.Effect) || item.Effect == "sprite-default")
+        item.Kind == DrawItemKind.Triangles && item.MaskMode == MaskMode.None
         && float.IsFinite(box.x) && float.IsFinite(box.y) && float.IsFinite(box.width) && float.IsFinite(box.height);
+
+    private static bool SameValues(Dictionary<string, object>? a, Dictionary<string, object>? b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        if (a == null || b == null || a.Count != b.Count) return (a?.Count ?? 0) == 0 && (b?.Count ?? 0) == 0;
+        foreach (var (key, value) in a)
+            if (!b.TryGetValue(key, out var other) || !Equals(value, other)) return false;
+        return true;
+    }
 
     private bool HitsSkipped(Rect box)
     {
