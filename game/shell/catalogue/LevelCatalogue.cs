@@ -34,7 +34,7 @@ public static class LevelCatalogue
         new(14, "CarWashing (levels/clean/car-washing)"),
         new(15, "MenCare (levels/clean/mens-grooming)"),
         new(16, "FaceWashing (levels/clean/face-washing)"),
-        new(17, "Level_17_Sort_Kitchen_Sink"),
+        new(17, "Level_17_Sort_Kitchen_Sink", LimitTimes: 240, TimeStars: new[] { 120, 150, 190 }),
         new(18, "Level_18_StainedGlass"),
         new(19, "DogWashing (levels/clean/dog-washing)"),
         new(20, "Level_20_SortMakeup"),
