@@ -91,10 +91,10 @@ internal static class SceneParts
         return s;
     }
 
-    /// <summary>The Vorel kit's sound player with the six standard interaction clips (its touch clip can differ).</summary>
+    /// <summary>The Vorel tools' sound controller with the six standard interaction clips (a level may pick its own touch clip).</summary>
     public static Vorel.SoundGameController VorelSound(string touch = "touch")
     {
-        var go = new GameObject("SoundGameController");
+        var go = new GameObject("VorelSound");
         var s = go.AddComponent<Vorel.SoundGameController>();
         s.audioSource = go.AddComponent<AudioSource>();
         s.audioTouch = AudioClipCatalogue.Get(touch);
