@@ -11,6 +11,30 @@ public class CompositeCollider2D : Collider2D
 
     internal override bool RebuildAlways => true;
 
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders it stands for (they answer no query of
+    /// their own), in hierarchy order; returns how many. Lets a game tell which part was hit.
+    /// </summary>
+    public int GetParts(List<Collider2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var part in owner.GetComponentsInChildren<Collider2D>())
+            if (IsPart(part)) results.Add(part);
+        return results.Count;
+    }
+
+    /// <summary>The part whose own shape holds the world point (its outline included), or none.</summary>
+    public Collider2D? PartAt(Vector2 point)
+    {
+        foreach (var part in owner.GetComponentsInChildren<Collider2D>())
+            if (IsPart(part) && part.OverlapPoint(point)) return part;
+        return null;
+    }
+
+    private bool IsPart(Collider2D part) =>
+        part != this && part.usedByComposite && part.registered && !part.destroyed && part.composite == this;
+
     internal override void Build(WorldShape shape, Transform t, Matrix4x4 m)
     {
         var shift = m.MultiplyVector(new Vector3(offset.x, offset.y, 0f));

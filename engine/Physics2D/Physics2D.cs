@@ -4,7 +4,7 @@ namespace Engine;
 /// World queries and global settings of the 2-D physics. Queries see current transforms, hit triggers, skip
 /// disabled colliders and inactive objects, and list results nearest the camera first: lowest world z, then
 /// the highest (sorting layer, order) of the object's renderer, then the most recently created collider.
-/// Rays with a direction list their hits by distance first.
+/// Rays and box sweeps with a direction list their hits by distance first.
 /// </summary>
 public static class Physics2D
 {
@@ -113,6 +113,38 @@ public static class Physics2D
     public static RaycastHit2D[] GetRayIntersectionAll(Ray ray, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         RaycastAll(new Vector2(ray.origin.x, ray.origin.y), Vector2.zero, 0f, layerMask);
 
+    // ---- box sweeps ----
+
+    /// <summary>
+    /// The first collider a box meets when it is swept from origin along direction over distance
+    /// (size, turned by angle degrees); a collider the box overlaps at the start is met at 0. A zero
+    /// direction or zero distance is a box overlap at the origin.
+    /// </summary>
+    public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction,
+        float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        var hits = CollectBoxSweep(origin, size, angle, direction, distance, layerMask, minDepth, maxDepth);
+        return hits.Count > 0 ? hits[0] : default;
+    }
+
+    /// <summary>Every collider the swept box meets, nearest along the sweep first.</summary>
+    public static RaycastHit2D[] BoxCastAll(Vector2 origin, Vector2 size, float angle, Vector2 direction,
+        float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
+        CollectBoxSweep(origin, size, angle, direction, distance, layerMask, minDepth, maxDepth).ToArray();
+
+    /// <summary>Fills at most results.Length slots, nearest along the sweep first, and returns how many were filled.</summary>
+    public static int BoxCastNonAlloc(Vector2 origin, Vector2 size, float angle, Vector2 direction, RaycastHit2D[] results,
+        float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+    {
+        var hits = CollectBoxSweep(origin, size, angle, direction, distance, layerMask, minDepth, maxDepth);
+        int n = Math.Min(hits.Count, results.Length);
+        for (int i = 0; i < n; i++) results[i] = hits[i];
+        return n;
+    }
+
     // ---- engine side ----
 
     /// <summary>The one collider the pointer picks at a world point.</summary>
@@ -206,6 +238,90 @@ public static class Physics2D
             });
         }
         return hits;
+    }
+
+    // An unbounded sweep still needs an end to build its outline; nothing in a scene lies this far.
+    private const float UnboundedSweep = 1e5f;
+
+    // Halvings of the travel when placing the first contact: about 1e-5 of a 100-unit sweep.
+    private const int ContactHalvings = 24;
+
+    /// <summary>
+    /// The sweep's outline from the start to travel t is the hull of the box at both ends, so whether a
+    /// collider is met within t only grows with t: the first contact is found by halving.
+    /// </summary>
+    private static List<RaycastHit2D> CollectBoxSweep(Vector2 origin, Vector2 size, float angle, Vector2 direction,
+        float distance, int layerMask, float minDepth, float maxDepth)
+    {
+        var hits = new List<RaycastHit2D>();
+        if (float.IsNaN(distance) || distance < 0f) distance = 0f;
+        var start = BoxRing(origin, size, angle);
+        if (direction.sqrMagnitude < 1e-12f || distance == 0f)
+        {
+            foreach (var c in CollectRing(start, layerMask, minDepth, maxDepth))
+                hits.Add(SweepHit(c, origin, Vector2.zero, 0f, 0f, distance));
+            return hits;
+        }
+        var d = direction.normalized;
+        float reach = MathF.Min(distance, UnboundedSweep);
+        var whole = SweptRing(start, d * reach);
+        var met = CollectRing(whole, layerMask, minDepth, maxDepth);
+        var found = new List<(Collider2D C, float T)>();
+        foreach (var c in met)
+        {
+            var shape = c.Shape;
+            float t = 0f;
+            if (!shape.OverlapsRing(start))
+            {
+                float lo = 0f, hi = reach;
+                for (int i = 0; i < ContactHalvings; i++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (shape.OverlapsRing(SweptRing(start, d * mid))) hi = mid;
+                    else lo = mid;
+                }
+                t = hi;
+            }
+            found.Add((c, t));
+        }
+        // Equal travel keeps the pick order the overlap gave.
+        var ordered = found.Select((f, i) => (f.C, f.T, i)).OrderBy(f => f.T).ThenBy(f => f.i);
+        foreach (var (c, t, _) in ordered) hits.Add(SweepHit(c, origin, d, t, reach, distance));
+        return hits;
+    }
+
+    private static RaycastHit2D SweepHit(Collider2D c, Vector2 origin, Vector2 d, float t, float reach, float distance)
+    {
+        var centroid = origin + d * t;
+        var point = c.Shape.ClosestPoint(centroid);
+        var away = centroid - point;
+        var normal = away.sqrMagnitude > 1e-12f ? away.normalized : -d;
+        return new RaycastHit2D
+        {
+            collider = c, point = point, centroid = centroid, normal = normal, distance = t,
+            fraction = float.IsPositiveInfinity(distance) || reach == 0f ? 0f : t / distance,
+        };
+    }
+
+    /// <summary>The convex hull of a convex ring and the same ring moved by the travel.</summary>
+    private static Vector2[] SweptRing(Vector2[] ring, Vector2 travel)
+    {
+        var pts = new List<Vector2>(ring.Length * 2);
+        foreach (var p in ring) { pts.Add(p); pts.Add(p + travel); }
+        pts.Sort((a, b) => a.x != b.x ? a.x.CompareTo(b.x) : a.y.CompareTo(b.y));
+        var hull = new List<Vector2>(pts.Count + 1);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int floor = hull.Count;
+            for (int k = 0; k < pts.Count; k++)
+            {
+                var p = pts[pass == 0 ? k : pts.Count - 1 - k];
+                while (hull.Count >= floor + 2 && Geometry.Cross(hull[^1] - hull[^2], p - hull[^2]) <= 0f) hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull.ToArray();
     }
 
     /// <summary>Slab test of a ray against a box, so most colliders cost four compares.</summary>

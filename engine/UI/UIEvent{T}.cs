@@ -17,11 +17,17 @@ public class UIEvent<T> : IInstantiateCopy
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Removes every copy of the listener, however many times it was added.</summary>
+    public void RemoveAllListeners(Action<T> listener) => listeners.RemoveAll(l => l.Equals(listener));
+
     public void Invoke(T value)
     {
         if (listeners.Count == 0) return;
+        // A snapshot: listeners added while the event runs wait for the next run; a listener removed
+        // while it runs (by itself or another) is not called again in this one.
         foreach (var l in listeners.ToArray())
         {
+            if (!listeners.Contains(l)) continue;
             try { l(value); }
             catch (Exception e) { Debug.LogException(e); }
         }

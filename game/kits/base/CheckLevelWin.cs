@@ -25,6 +25,9 @@ public class CheckLevelWin : BaseLevel
     public Action? WinAction;
     public bool floor1Complete;
 
+    // Pieces placed in quick succession each ask for the check: the win sequence must run once.
+    [NoClone] private bool winStarted;
+
     protected override void Start()
     {
         base.Start();
@@ -70,6 +73,8 @@ public class CheckLevelWin : BaseLevel
 
     private async void Win()
     {
+        if (winStarted) return;
+        winStarted = true;
         LevelShell.StopTime();
         if (IsIsometric())
         {

@@ -126,7 +126,7 @@ public class ScratchCardManager : Script
         }
     }
 
-    /// <summary>A new picture: once set up, the card starts again with a new, cleared mask and a new input, and progress is reported at once.</summary>
+    /// <summary>A new picture, on the renderer <see cref="spriteRendererCard"/> names now: once set up, the card starts again with a new, cleared mask and a new input, and progress is reported at once.</summary>
     public Sprite? ScratchSurfaceSprite
     {
         get => scratchSurfaceSprite;
@@ -135,6 +135,8 @@ public class ScratchCardManager : Script
             scratchSurfaceSprite = value;
             if (!initialized || Card == null) return;
             UpdateCardSprite(value);
+            // A level may have handed the surface to another renderer: scratching follows it there.
+            if (spriteRendererCard != null) Card.SurfaceTransform = spriteRendererCard.transform;
             Card.SetRenderType(RenderType, mainCamera);
             Card.Init();
             if (Progress != null)

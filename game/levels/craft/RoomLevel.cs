@@ -2,10 +2,9 @@ using Game.Shell;
 
 /// <summary>
 /// What the room-unpacking controllers share: the packed preview zooms in and gives way to the room
-/// and its box of pieces, every <see cref="CheckLevelWin"/> walks <see cref="snappables"/>, and the
-/// last piece starts the level's own ending, which then posts the win.
+/// and its box of pieces; the last piece of <see cref="snappables"/> starts the level's own ending.
 /// </summary>
-public abstract class RoomLevel : BaseLevel
+public abstract class RoomLevel : SnapLevel
 {
     protected const float PreviewStartScale = 1.55f;
     protected const float PreviewEndScale = 2f;
@@ -18,11 +17,7 @@ public abstract class RoomLevel : BaseLevel
     public Snappable[] snappables = Array.Empty<Snappable>();
     public Action? WinAction;
 
-    // Two pieces placed in quick succession both ask for the check: the ending must start only once.
-    [NoClone] private bool endingStarted;
-
-    /// <summary>The ending has started; the level is won or about to be.</summary>
-    public bool IsEnding => endingStarted;
+    protected override Snappable[] Pieces => snappables;
 
     /// <summary>How long the preview takes to zoom in.</summary>
     protected virtual float ZoomTime => 0.75f;
@@ -73,36 +68,5 @@ public abstract class RoomLevel : BaseLevel
         BoxShown?.SetActive(true);
     }
 
-    public override void CheckLevelComplete()
-    {
-        BeforeWinTest();
-        foreach (var s in snappables)
-            if (!s.isComplete) return;
-        ActionWin();
-    }
-
-    /// <summary>A level's own step in front of the win test.</summary>
-    protected virtual void BeforeWinTest()
-    {
-    }
-
-    /// <summary>Stops the clock and plays the level's ending, which posts the win; later calls do nothing.</summary>
-    public void ActionWin()
-    {
-        if (endingStarted) return;
-        endingStarted = true;
-        LevelShell.StopTime();
-        PlayEnding();
-    }
-
-    /// <summary>The level's own ending after the clock has stopped; it ends with <see cref="PostWin"/>.</summary>
-    protected abstract void PlayEnding();
-
     protected void InvokeWinAction() => WinAction?.Invoke();
-
-    /// <summary>Posts the win, unless the level was left during the ending.</summary>
-    protected void PostWin()
-    {
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
 }

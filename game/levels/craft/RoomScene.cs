@@ -25,6 +25,76 @@ internal static class RoomScene
     // object, so the zoom's end scale of 2 shows it exactly where the room then appears.
     private const float PreviewPictureScale = 0.5f;
 
+    /// <summary>The standard room positions: the room above, the box on the floor above the banner.</summary>
+    public static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
+    public static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
+
+    /// <summary>
+    /// The common start of a room scene: the heads-up display, the background, the pieces' sound
+    /// player and the room; with an opening, also the packed preview, the closed boxes (the object
+    /// hidden when the preview has zoomed in) and the open box, and the room starts hidden.
+    /// </summary>
+    public static RoomSet Open(string artFolder, bool opening = true, Vector3? roomPosition = null, bool withBox = true,
+        bool closedBoxes = true, float previewScale = PreviewPictureScale, Vector3 previewOffset = default)
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        Picture(artFolder, "background", "Background", null, Vector3.zero, OrderBackground);
+        var at = roomPosition ?? RoomPosition;
+        var set = new RoomSet { Art = artFolder, Sound = Sound(), Room = Room(artFolder, "room", at, hidden: opening) };
+        if (opening)
+        {
+            set.Fake = Preview(artFolder, "room_packed", at, previewScale, previewOffset);
+            if (closedBoxes) set.CanTap = Picture(artFolder, "boxes_closed", "CanTap", null, BoxPosition, OrderBox).gameObject;
+        }
+        if (withBox) set.Box = Picture(artFolder, "box_open", "BoxSpawn", null, BoxPosition, OrderBox).transform;
+        return set;
+    }
+
+    /// <summary>
+    /// Each piece's place in the room and the piece itself, waiting in <paramref name="into"/> (the
+    /// box when none is given); <paramref name="setUp"/> gives a piece what its class needs.
+    /// </summary>
+    public static void AddPieces<T>(RoomSet set, (string Id, Vector2 Place, Vector2 Spawn, float Angle, int Order)[] pieces,
+        Action<T>? setUp = null, Func<string, Transform>? placeParent = null, Transform? into = null, float scale = 1f,
+        bool openPlaces = false) where T : DraggableObject
+    {
+        foreach (var p in pieces)
+        {
+            string art = ArtName(p.Id);
+            var parent = placeParent?.Invoke(p.Id) ?? set.Room.transform;
+            if (openPlaces) OpenPlace(set.Art, art + "_place", p.Id, parent, p.Place, p.Order);
+            else Place(set.Art, art + "_place", p.Id, parent, p.Place, p.Order);
+            var piece = Piece<T>(set.Art, art, p.Id, into ?? set.Box!, p.Spawn, p.Angle, polygon: openPlaces, scale: scale);
+            if (piece is BasePart part) part.baseSound = set.Sound;
+            setUp?.Invoke(piece);
+            set.Snappables.Add(piece.GetComponent<Snappable>()!);
+        }
+    }
+
+    /// <summary>
+    /// The room controller, wired to the set's preview, closed boxes, room and usual ending, with
+    /// the first-touch component that starts the clock; the scene gives it its pieces.
+    /// </summary>
+    public static T Controller<T>(RoomSet set, string name) where T : RoomLevel
+    {
+        var go = new GameObject(name);
+        var level = go.AddComponent<T>();
+        level.audioSource = go.AddComponent<AudioSource>();
+        level.tfLvFake = set.Fake;
+        level.objCanTap = set.CanTap;
+        level.objLv = set.Room;
+        level.WinAction = set.ShowEnding;
+        go.AddComponent<MouseInteraction>();
+        return level;
+    }
+
+    /// <summary>The ending's corgi and its sparkles, in the room at a local point.</summary>
+    public static void AddCorgi(RoomSet set, Vector3 local, float scale, int order = 30, float sparkleRadius = 2.5f)
+    {
+        set.Corgi = Corgi(set.Room.transform, local, scale, order);
+        set.Sparkles = Sparkles(set.Art, set.Room.transform, local, sparkleRadius);
+    }
+
     /// <summary>The effect player the base-kit pieces use for their pick-up, drop and placing sounds.</summary>
     public static BaseSound Sound()
     {
@@ -41,7 +111,7 @@ internal static class RoomScene
     /// <summary>A level controller's own effect player with the three piece clips.</summary>
     public static void PieceClips(BaseLevel level, out AudioClip? touch, out AudioClip? release, out AudioClip? rightPlace)
     {
-        level.audioSource = level.gameObject.AddComponent<AudioSource>();
+        level.audioSource ??= level.gameObject.AddComponent<AudioSource>();
         touch = AudioClipCatalogue.Get("touch");
         release = AudioClipCatalogue.Get("release");
         rightPlace = AudioClipCatalogue.Get("right_place");
@@ -90,14 +160,31 @@ internal static class RoomScene
         return target;
     }
 
+    /// <summary>
+    /// A place that is never filled (its outline stays): the place itself draws nothing at the order
+    /// the piece takes, and the outline lies just beneath it.
+    /// </summary>
+    public static TargetObject OpenPlace(string artFolder, string ghostArt, string id, Transform room, Vector2 world, int order)
+    {
+        var sr = SceneParts.Sprite("Place" + id, room, null, Vector3.zero, order);
+        sr.transform.position = new Vector3(world.x, world.y, PlaceZ);
+        var ghost = Picture(artFolder, ghostArt, "Outline", sr.transform, Vector3.zero, order - 1);
+        var box = sr.gameObject.AddComponent<BoxCollider2D>();
+        if (ghost.sprite != null) box.size = new Vector2(ghost.sprite.BoundsWidth, ghost.sprite.BoundsHeight);
+        var target = sr.gameObject.AddComponent<TargetObject>();
+        target.targetID = id;
+        return target;
+    }
+
     /// <summary>A draggable piece of the given class waiting in the box, tagged for the first touch.</summary>
     public static T Piece<T>(string artFolder, string art, string id, Transform box, Vector2 world, float angle,
-        float snap = SnapDistance, bool polygon = false) where T : DraggableObject
+        float snap = SnapDistance, bool polygon = false, float scale = 1f) where T : DraggableObject
     {
         var sr = Picture(artFolder, art, id, box, Vector3.zero, OrderWaiting);
         var go = sr.gameObject;
         go.transform.position = new Vector3(world.x, world.y, 0f);
         go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+        go.transform.localScale = new Vector3(scale, scale, 1f);
         go.tag = MouseInteraction.PickupTag;
         float w = sr.sprite?.BoundsWidth ?? 1f, h = sr.sprite?.BoundsHeight ?? 1f;
         var snappable = go.AddComponent<Snappable>();
@@ -131,8 +218,8 @@ internal static class RoomScene
         return go;
     }
 
-    /// <summary>Shows the corgi: it pops up from nothing to its scene size and sparkles.</summary>
-    public static void ShowCorgi(GameObject corgi, ParticleSystem? sparkles)
+    /// <summary>Shows the ending's corgi (or another guest): it pops up from nothing to its scene size and sparkles.</summary>
+    public static void PopIn(GameObject corgi, ParticleSystem? sparkles)
     {
         var t = corgi.transform;
         var size = t.localScale;

@@ -9,10 +9,13 @@ namespace Game.Shell;
 /// </summary>
 internal static class PersistentObjects
 {
-    /// <summary>Play-area markers on the persistent canvas (interface units from their anchors).</summary>
+    /// <summary>
+    /// Drag-limit markers on the persistent canvas (interface units from their anchors): a held
+    /// piece's middle stops this far inside the <see cref="PlayArea"/>, so the piece stays in view.
+    /// </summary>
     public const float RightMargin = 60f;
-    public const float TopInset = 380f;
-    public const float BottomInset = 220f;
+    public const float TopInset = PlayArea.TopBarsHeight + 45f;
+    public const float BottomInset = BannerHeight + 60f;
     public const float BannerHeight = 160f;
 
     /// <summary>Makes whichever persistent objects are missing.</summary>

@@ -57,6 +57,11 @@ internal static class Scene
     private static readonly Vector3 TowelPosition = new(-3.0f, -6.2f, 0f);
     private const float TowelAngle = 6f;
 
+    // Held, the cloth bunches up and to the right of the finger: it rubs with its lower-left corner
+    // (the towel's own point, where it finds the coin), so the coin being polished stays in view.
+    private static readonly Vector3 HeldOffset = new(1.25f, 1.0f, 0f);
+    private const float HeldScale = 0.8f;
+
     // The coins' colliders are on their own physics layer, which the cloth looks for.
     private const string CoinLayerName = "Coins";
 
@@ -191,6 +196,8 @@ internal static class Scene
         FitBox(sr);
         // First child: the cloth bunched in the hand, shown while held.
         var held = AddSprite("TowelHeld", go.transform, "towel_held", Vector3.zero, OrderTowel);
+        held.transform.localPosition = HeldOffset;
+        held.transform.localScale = Vector3.one * HeldScale;
         held.gameObject.SetActive(false);
         var source = go.AddComponent<AudioSource>();
         source.clip = AudioClipCatalogue.Get("scrub_loop");

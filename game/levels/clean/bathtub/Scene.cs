@@ -61,6 +61,8 @@ internal static class Scene
     private static readonly string[] TrashArt = { "banana_peel", "paper", "bottle" };
     public static readonly Vector3 BinPosition = new(3.4f, -4.0f, 0f);
     public static readonly Vector3 BinMouth = new(3.4f, -2.85f, 0f);
+    // The corgi's smile for the emptied tub shows beside the bin, not over it.
+    public static readonly Vector3 BesideBin = new(1.0f, -1.3f, 0f);
     private static readonly Vector2 BinMouthSize = new(2.2f, 0.8f);
 
     // The shard on the floor left, the dustpan in the middle; the pan's scoop (not its handle) takes it.
@@ -154,7 +156,7 @@ internal static class Scene
         trashCounter.step = StepTrash;
         trashCounter.expression = face;
         trashCounter._showExpression = true;
-        trashCounter._posExpression = binMouth.transform;
+        trashCounter._posExpression = SceneParts.LocalMarker("BesideBin", null, BesideBin);
         binMouth.GetComponent<TargetGO>()!.OnFilled = () =>
         {
             bin.AnimThungRac();

@@ -35,8 +35,9 @@ public class SprayPaint : Script
         if (s == null) return;
         s.gameObject.SetActive(true);
         s.Mode = ScratchMode.Restore;
-        s.FillScratchCard();
+        // The new picture starts a fresh, cleared mask, which would read as painted at once: fill after it.
         s.ScratchSurfaceSprite = sprite;
+        s.FillScratchCard();
         if (spray != null) s.transform.position = spray.transform.position;
         s.BrushSize = BrushSize;
         s.BrushTexture = brushTexture;

@@ -26,7 +26,7 @@ public class ClothesByThemes : BaseLevel
 
     public const int DollCount = 3;
     private const float SetPosDelay = 0.1f;
-    private static readonly Vector3 BelowScreen = new(0f, -17.5f, 0f);
+    private const float BelowScreenY = -17.5f;
     private const int BlinkWaitMs = 950;
     private const float OutX = -12f;
     private const float OutSeconds = 3f;
@@ -42,10 +42,17 @@ public class ClothesByThemes : BaseLevel
         Invoke(SetPosDoll, SetPosDelay);
     }
 
-    /// <summary>Sends the second and third doll below the screen; the first stays where the scene put it.</summary>
+    /// <summary>
+    /// Sends the second and third doll straight down below the screen; the first stays where the scene
+    /// put it. Each keeps its x, so it rises where the scene stood it, with its places on it.
+    /// </summary>
     public void SetPosDoll()
     {
-        for (int i = 1; i < doll.Length; i++) doll[i].position = BelowScreen;
+        for (int i = 1; i < doll.Length; i++)
+        {
+            var p = doll[i].position;
+            doll[i].position = new Vector3(p.x, BelowScreenY, 0f);
+        }
     }
 
     public override void CheckLevelComplete()

@@ -17,6 +17,9 @@ public class PartClothes : DraggableObject
     public Vector2 startPos;
     public Vector2 startScale;
 
+    /// <summary>Where the piece was last let go without finding its place (world x, y).</summary>
+    [NoClone] public Vector2 missedAt;
+
     private const int HeldOrder = 100;
 
     // The flight home: a base time plus a share per unit of distance, kept between a snap and a second.
@@ -105,7 +108,8 @@ public class PartClothes : DraggableObject
         transform.TweenScale(new Vector3(startScale.x, startScale.y, 0), timeZoom).SetEase(Ease.InQuad);
         if (spriteRenderer != null) spriteRenderer.sortingOrder = oldOrder;
         var p = transform.position;
-        float seconds = HomeFlightSeconds(new Vector2(p.x, p.y), startPos);
+        missedAt = new Vector2(p.x, p.y);
+        float seconds = HomeFlightSeconds(missedAt, startPos);
         transform.TweenMove(new Vector3(startPos.x, startPos.y, 0), seconds).SetEase(Ease.OutQuart).OnComplete(() =>
         {
             if (isHide && spriteRenderer != null) spriteRenderer.enabled = false;

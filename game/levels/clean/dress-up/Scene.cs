@@ -5,7 +5,8 @@ namespace Game.Levels.Clean.DressUp;
 /// <summary>
 /// The dress-up level (level 8): three corgi dolls on a stage, one theme each (beach, winter,
 /// party), the nine pieces for all of them on the rug below. World units are pixels / 100; the
-/// camera shows x -5.4..5.4, y -9.6..9.6; the play area is x -4.8..4.8, y -7.4..5.8.
+/// camera shows x -5.4..5.4, y -9.6..9.6; the drag limits are x -4.8..4.8, y -7.4..5.8, inside the
+/// <see cref="PlayArea"/>.
 /// </summary>
 internal static class Scene
 {
@@ -67,6 +68,12 @@ internal static class Scene
         new("cape", 2, Back, OrderBack, 1, 2),
     };
 
+    // The cry for a piece let go away from its place, beside the doll's head (not over the doll);
+    // a piece only picked up and put back down where it waits is no miss.
+    private static readonly Vector3 FacePosition = new(4.3f, 4.4f, 0f);
+    private const float FaceScale = 0.8f;
+    private const float MissDistance = 1f;
+
     // The sparkle over a dressed doll, around its middle.
     private static readonly Vector3 BlinkPosition = new(0.4f, 1.8f, 0f);
     private const int SparkleCount = 16;
@@ -119,8 +126,9 @@ internal static class Scene
         }
         level.doll = dolls;
 
+        var face = SceneParts.BuildFace("DollFace", null, FacePosition, FaceScale);
         var perDoll = new List<Snappable>[] { new(), new(), new() };
-        foreach (var piece in Pieces) perDoll[piece.Doll].Add(BuildPiece(piece, dolls[piece.Doll], baseSound));
+        foreach (var piece in Pieces) perDoll[piece.Doll].Add(BuildPiece(piece, dolls[piece.Doll], baseSound, face));
         level.snappablesDoll0 = perDoll[0].ToArray();
         level.snappablesDoll1 = perDoll[1].ToArray();
         level.snappablesDoll2 = perDoll[2].ToArray();
@@ -131,7 +139,7 @@ internal static class Scene
         level.WinAction.AddListener(level.ShowAllDoll);
     }
 
-    private static Snappable BuildPiece(Piece piece, Transform doll, BaseSound baseSound)
+    private static Snappable BuildPiece(Piece piece, Transform doll, BaseSound baseSound, Expression face)
     {
         // Its place on the doll, with the piece's faint shadow.
         var place = AddSprite(piece.Art + "_place", doll, piece.Art, DollPicture + piece.Place, piece.Order);
@@ -155,6 +163,10 @@ internal static class Scene
         snappable.snapThreshold = SnapThreshold;
         var part = go.AddComponent<PartClothes>();
         part.baseSound = baseSound;
+        part.OnEndDrag.AddListener(() =>
+        {
+            if (Vector2.Distance(part.missedAt, part.startPos) > MissDistance) face.ShowExpression(false);
+        });
         return snappable;
     }
 

@@ -79,14 +79,15 @@ internal static class Scene
     // A bottle poured into the bowl is held here and turned a quarter, its neck over the bowl.
     public static readonly Vector3 PourPoint = new(1.5f, -4.1f, 0f);
 
-    // Tools at rest, each clear of the pan, the bowl and one another.
+    // Tools at rest, each clear of the pan, the bowl and one another, and inside the play area the
+    // heads-up display leaves: the whisk stands on the counter beside the sink.
     public static readonly Vector3 SoapHome = new(2.7f, 3.3f, 0f);
     public static readonly Vector3 SpongeHome = new(4.1f, 2.9f, 0f);
-    public static readonly Vector3 LemonHome = new(-4.0f, -4.9f, 0f);
-    public static readonly Vector3 SodaHome = new(-4.0f, -7.1f, 0f);
-    public static readonly Vector3 VinegarHome = new(3.2f, -5.1f, 0f);
-    public static readonly Vector3 WhiskHome = new(4.6f, -5.1f, 0f);
-    public static readonly Vector3 BrushHome = new(3.9f, -7.4f, 0f);
+    public static readonly Vector3 LemonHome = new(-4.0f, -4.6f, 0f);
+    public static readonly Vector3 SodaHome = new(-4.0f, -6.7f, 0f);
+    public static readonly Vector3 VinegarHome = new(3.15f, -5.15f, 0f);
+    public static readonly Vector3 WhiskHome = new(4.8f, -2.1f, 0f);
+    public static readonly Vector3 BrushHome = new(4.55f, -5.3f, 0f);
     private const float HomeSeconds = 0.3f;
 
     // Where the tools act: the whisk's tip, the brush's bristles, the sponge's middle.

@@ -58,6 +58,11 @@ internal static class Scene
     private static readonly Vector2 BinMouthSize = new(2.2f, 0.9f);
     private const float FoodSnap = 1.3f;
 
+    // The corgi's smile shows beside what it is for, never over it: above the bin for the rotten
+    // food, left of the fridge for the dried and the restocked shelves.
+    public static readonly Vector3 BesideBin = new(4.4f, -2.5f, 0f);
+    public static readonly Vector3 BesideFridge = new(-4.3f, 1.0f, 0f);
+
     // The lower shelf's dirty area once the fridge is in place: sprayed, scrubbed, rinsed, dried.
     public static readonly Vector3 ShelfArea = new(0.9f, -0.17f, 0f);
     public static readonly Vector2 ShelfAreaSize = new(5.2f, 3.4f);
@@ -131,7 +136,7 @@ internal static class Scene
         // Step 1: the rotten food into the bin.
         var bin = AddSprite("Bin", null, "bin", BinPosition, OrderFood - 1);
         var binMouth = Slot("BinMouth", null, BinMouth, BinMouthSize);
-        var rottenCounter = Counter("RottenCounter", 1, StepRotten, 2, face, binMouth.transform);
+        var rottenCounter = Counter("RottenCounter", 1, StepRotten, 2, face, SceneParts.LocalMarker("BesideBin", null, BesideBin));
         binMouth.GetComponent<TargetGO>()!.OnFilled = rottenCounter.Count;
         foreach (var (name, art, offset) in new[] { ("RottenApple", "rotten_apple", RottenAppleOffset), ("MoldyCheese", "moldy_cheese", CheeseOffset) })
         {
@@ -232,7 +237,7 @@ internal static class Scene
         dryStep._botdone = bubbles;
         dryStep._tagTarget = "khan";
         dryStep.gameObject.SetActive(false);
-        var dryCounter = Counter("DryCounter", 1, StepDry, 1, face, SceneParts.LocalMarker("ShelfCentre", null, ShelfArea));
+        var dryCounter = Counter("DryCounter", 1, StepDry, 1, face, SceneParts.LocalMarker("BesideFridge", null, BesideFridge));
         dryStep.OnComplete = dryCounter.CompleteStep;
 
         // Phase 1 ends: the tools and the bin leave downwards.
@@ -246,7 +251,7 @@ internal static class Scene
 
         // Phase 2: fresh food onto the shelves.
         var freshSlots = new List<GameObject>();
-        var freshCounter = Counter("FreshCounter", 2, StepRestock, FreshRow.Length, face, SceneParts.LocalMarker("FridgeCentre", null, FridgePlace));
+        var freshCounter = Counter("FreshCounter", 2, StepRestock, FreshRow.Length, face, SceneParts.LocalMarker("BesideFridge", null, BesideFridge));
         for (int i = 0; i < FreshRow.Length; i++)
         {
             var slot = Slot("FreshSlot" + (i + 1), "slot", FreshSlots[i], FreshSlotSize);

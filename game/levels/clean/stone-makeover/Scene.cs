@@ -80,7 +80,7 @@ internal static class Scene
     public static readonly Vector3 PencilHome = new(1.8f, -6.2f, 0f);
     public static readonly Vector3 ShadowHome = new(3.0f, -6.2f, 0f);
     public static readonly Vector3 BlushHome = new(4.2f, -6.2f, 0f);
-    public static readonly Vector3 LipstickHome = new(-4.2f, 3.5f, 0f);
+    public static readonly Vector3 LipstickHome = new(-4.2f, 3.75f, 0f);
     public static readonly Vector3 BrowLeftHome = new(4.0f, 3.9f, 0f);
     public static readonly Vector3 BrowRightHome = new(4.0f, 3.1f, 0f);
     public static readonly Vector3 BrushTip = new(0f, 1.0f, 0f);
@@ -104,6 +104,14 @@ internal static class Scene
     private const float FaceScale = 0.6f;
     private static readonly Vector3 FacePosition = new(2.6f, 1.9f, 0f);
 
+    // The goal on the wall above the rock: a framed picture of the finished pet rock, clear of the
+    // tools at the sides and of the hat the rock wears at the end.
+    public static readonly Vector3 GoalPosition = new(0f, 4.5f, 0f);
+    private const float GoalScale = 0.85f;
+
+    // At the end of the make-up the tools above the rock slide off to the left.
+    private static readonly Vector3 TopToolsAway = new(-9f, 0f, 0f);
+
     private static int Up => LayerMask.NameToLayer("Layer_Up");
     private static int Down => LayerMask.NameToLayer("Layer_Down");
 
@@ -118,6 +126,7 @@ internal static class Scene
         _ = Helper.instance;
         new GameObject("LevelController").AddComponent<LevelController>();
         AddSprite("Background", null, "background", Vector3.zero, -10);
+        AddSprite("Goal", null, "goal", GoalPosition, -9).transform.localScale = Vector3.one * GoalScale;
         SceneParts.EvenLevelSound();
         BuildDragController();
 
@@ -133,7 +142,7 @@ internal static class Scene
         BuildPieces(c);
         BuildCleaning(c, stone);
         var tasks = go.AddComponent<CheckTask>();
-        var step3 = BuildMakeUp(c, stone, out var tray);
+        var step3 = BuildMakeUp(c, stone, out var tray, out var topTools);
         var step4 = BuildCarving(c, stone, out var carveTools);
         var step5 = BuildDressing(stone, out var rockHop);
         step3.step4 = step4.gameObject;
@@ -141,7 +150,7 @@ internal static class Scene
         c.step3 = step3.gameObject;
         tasks.phaseInfos = new[]
         {
-            Phase(tray),
+            Phase(tray, topTools),
             Phase(carveTools),
             Phase(rockHop),
         };
@@ -242,7 +251,7 @@ internal static class Scene
         step2.SetActive(false);
     }
 
-    private static StoneStep3 BuildMakeUp(StoneMakeupController c, GameObject stone, out AnimAction tray)
+    private static StoneStep3 BuildMakeUp(StoneMakeupController c, GameObject stone, out AnimAction tray, out AnimAction topTools)
     {
         var root = new GameObject("Step3");
         root.transform.SetParent(stone.transform, false);
@@ -303,6 +312,14 @@ internal static class Scene
         tray.animEnd.timer = 0.8f;
         s.AnimAction = tray;
 
+        var topGo = new GameObject("TopTools");
+        topGo.transform.SetParent(root.transform, false);
+        topTools = topGo.AddComponent<AnimAction>();
+        topTools.animEnd.typeAnim = TypeAnim.Move;
+        topTools.animEnd.isLocal = true;
+        topTools.animEnd.target = TopToolsAway;
+        topTools.animEnd.timer = 0.8f;
+
         var wrong = new GameObject("OutOfOrder").AddComponent<KemNen>();
         wrong.transform.SetParent(root.transform, false);
         wrong.layerMask = LayerMask.GetMask("Layer_Up") | (1 << FaceLayerIndex);
@@ -337,7 +354,7 @@ internal static class Scene
         Tip(s.pinkCheeks.transform, "BlushBrushId", BrushTip, EyeBrush.BlushBrushId);
         s.spritepinkCheeks = LoadArt("layer_blush");
         s.objpinkCheeks = Result(root, "Blush", "layer_blush", StoneStep3.PinkCheeksCard, 14);
-        s.son = Paint(s, wrong, "Lipstick", "lipstick", LipstickHome, BrushTip, root.transform, out s.pointLipstick, out s.checkLiptick);
+        s.son = Paint(s, wrong, "Lipstick", "lipstick", LipstickHome, BrushTip, topGo.transform, out s.pointLipstick, out s.checkLiptick);
         s.spriteLipstick = LoadArt("layer_lips");
         s.objLipstick = Result(root, "Lips", "layer_lips", StoneStep3.LipstickCard, 15);
         // The eye-shadow brush stays free: it opens its own step when it reaches the eyes.

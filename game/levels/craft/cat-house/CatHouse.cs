@@ -1,5 +1,5 @@
 /// <summary>The cat house: built from its pieces alone; shortly after the last one is placed the level is won.</summary>
-public class CatHouse : BaseLevel
+public class CatHouse : SnapLevel
 {
     private const int WinDelayMs = 350;
 
@@ -8,22 +8,11 @@ public class CatHouse : BaseLevel
     public AudioClip? soundRelease;
     public AudioClip? soundRightPlace;
 
-    // Two pieces placed in quick succession both ask for the check: the ending must run once.
-    [NoClone] private bool ending;
+    protected override Snappable[] Pieces => snappable;
 
-    public override void CheckLevelComplete()
+    protected override async void PlayEnding()
     {
-        foreach (var s in snappable)
-            if (!s.isComplete) return;
-        ActionWin();
-    }
-
-    public async void ActionWin()
-    {
-        if (ending) return;
-        ending = true;
-        LevelShell.StopTime();
         await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        PostWin();
     }
 }

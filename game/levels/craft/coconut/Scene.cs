@@ -10,9 +10,6 @@ internal static class Scene
     public const string SceneName = "Level_27";
     private const string Art = "levels/craft/coconut/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // The pool in the room picture (its centre at 300, 600 px of the 960 x 860 px room): the water
     // lies a little inside its rim, the near half of the rim is drawn over the water and the corgi.
     private static readonly Vector3 WaveLocal = new(-1.8f, -1.62f, 0f);
@@ -43,61 +40,33 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var wave = RoomScene.Picture(Art, "wave", "Wave", room.transform, WaveLocal, OrderWave);
+        var set = RoomScene.Open(Art);
+        var room = set.Room.transform;
+        var wave = RoomScene.Picture(Art, "wave", "Wave", room, WaveLocal, OrderWave);
         wave.color = new Color(1f, 1f, 1f, 0f);
-        RoomScene.Picture(Art, "shell_front", "ShellFront", room.transform, ShellFrontLocal, OrderShellFront);
-        var corgi = RoomScene.Picture("shared/corgi/", "bathing", "CorgiBathing", room.transform, CorgiLocal, OrderCorgi).gameObject;
+        RoomScene.Picture(Art, "shell_front", "ShellFront", room, ShellFrontLocal, OrderShellFront);
+        var corgi = RoomScene.Picture("shared/corgi/", "bathing", "CorgiBathing", room, CorgiLocal, OrderCorgi).gameObject;
         corgi.transform.localScale = new Vector3(CorgiScale, CorgiScale, 1f);
         corgi.SetActive(false);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2f);
 
-        var go = new GameObject("Coconut");
-        var level = go.AddComponent<Coconut>();
-        level.audioSource = go.AddComponent<AudioSource>();
+        var level = RoomScene.Controller<Coconut>(set, "Coconut");
 
-        var box = RoomScene.Picture(Art, "box_open", "Box", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
+        // The bags pour into the pool; the other things are the base kit's parts.
+        RoomScene.AddPieces<BagWater>(set, Pieces.Where(p => IsBag(p.Id)).ToArray(), bag =>
         {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            DraggableObject piece;
-            if (p.Id.StartsWith("BagWater", StringComparison.Ordinal))
-            {
-                var bag = RoomScene.Piece<BagWater>(Art, art, p.Id, box.transform, p.Spawn, p.Angle);
-                bag.baseSound = sound;
-                bag.OnSnap = level.ShowWater;
-                piece = bag;
-            }
-            else
-            {
-                var part = RoomScene.Piece<BasePart>(Art, art, p.Id, box.transform, p.Spawn, p.Angle);
-                part.baseSound = sound;
-                piece = part;
-            }
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-        box.SetActive(false);
+            bag.baseSound = set.Sound;
+            bag.OnSnap = level.ShowWater;
+        });
+        RoomScene.AddPieces<BasePart>(set, Pieces.Where(p => !IsBag(p.Id)).ToArray());
+        set.Corgi = corgi;
+        set.Sparkles = RoomScene.Sparkles(Art, room, CorgiLocal, 2f);
+        set.Box!.gameObject.SetActive(false);
 
-        level.tfLvFake = fake;
-        level.objCanTap = closed;
-        level.objLv = room;
-        level.box = box;
+        level.box = set.Box.gameObject;
         level.spWave = wave;
         level.soundWave = AudioClipCatalogue.Get("water_loop");
-        level.snappables = snappables.ToArray();
-        level.WinAction = () =>
-        {
-            RoomScene.HideBox(box);
-            RoomScene.ShowCorgi(corgi, sparkles);
-        };
-        go.AddComponent<MouseInteraction>();
+        level.snappables = set.Pieces;
     }
+
+    private static bool IsBag(string id) => id.StartsWith("BagWater", StringComparison.Ordinal);
 }

@@ -1,5 +1,5 @@
 /// <summary>The coffee house: built from its pieces alone; the last one placed wins.</summary>
-public class CoffeeHouse : BaseLevel
+public class CoffeeHouse : SnapLevel
 {
     public Snappable[] snappables = Array.Empty<Snappable>();
     public AudioClip? soundTouch;
@@ -8,23 +8,12 @@ public class CoffeeHouse : BaseLevel
     public Action? WinAction;
     public int timeDelayWin = 650;
 
-    // Two pieces placed in quick succession both ask for the check: the ending must run once.
-    [NoClone] private bool ending;
+    protected override Snappable[] Pieces => snappables;
 
-    public override void CheckLevelComplete()
+    protected override async void PlayEnding()
     {
-        foreach (var s in snappables)
-            if (!s.isComplete) return;
-        ActionWin();
-    }
-
-    public async void ActionWin()
-    {
-        if (ending) return;
-        ending = true;
-        LevelShell.StopTime();
         WinAction?.Invoke();
         await Wait.Ms(timeDelayWin);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        PostWin();
     }
 }

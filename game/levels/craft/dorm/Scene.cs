@@ -11,9 +11,6 @@ internal static class Scene
     public const string SceneName = "Level_35";
     private const string Art = "levels/craft/dorm/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // The preview starts zoomed in on the left of the room and pulls back: it ends at x 1.55 and
     // scale 1, so its picture sits 1.55 to the left inside it, where the room then appears.
     private static readonly Vector3 PreviewPictureOffset = new(-1.55f, 0f, 0f);
@@ -61,50 +58,27 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition, 1f, PreviewPictureOffset);
-        var closedBoxes = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
-
-        var curtain = RoomScene.Picture(Art, "curtain", "Curtain", room.transform, CurtainLocal, OrderCurtain);
-        var curtainOpen = SceneParts.LocalMarker("PosEndCurtain", room.transform, CurtainOpenLocal);
-        var doorOpen = RoomScene.Picture(Art, "wardrobe_open", "DoorOpen", room.transform, Vector3.zero, OrderWardrobeOpen).gameObject;
+        var set = RoomScene.Open(Art, previewScale: 1f, previewOffset: PreviewPictureOffset);
+        var room = set.Room.transform;
+        var curtain = RoomScene.Picture(Art, "curtain", "Curtain", room, CurtainLocal, OrderCurtain);
+        var curtainOpen = SceneParts.LocalMarker("PosEndCurtain", room, CurtainOpenLocal);
+        var doorOpen = RoomScene.Picture(Art, "wardrobe_open", "DoorOpen", room, Vector3.zero, OrderWardrobeOpen).gameObject;
         doorOpen.SetActive(false);
-        var doorClose = RoomScene.Picture(Art, "wardrobe_closed", "DoorClose", room.transform, WardrobeLocal, OrderWardrobeClosed).gameObject;
+        var doorClose = RoomScene.Picture(Art, "wardrobe_closed", "DoorClose", room, WardrobeLocal, OrderWardrobeClosed).gameObject;
 
         // Places that show only once what covers them is out of the way.
-        var inWardrobe = Group("TargetDoorClose", room.transform);
-        var onDoor = Group("TargetDoorOpen", room.transform);
-        var onSill = Group("TargetCurtain", room.transform);
-
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            var parent = Clothes.Contains(p.Id) ? inWardrobe : p.Id == DoorPiece ? onDoor : p.Id == SillPiece ? onSill : room.transform;
-            RoomScene.Place(Art, art + "_place", p.Id, parent, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
+        var inWardrobe = Group("TargetDoorClose", room);
+        var onDoor = Group("TargetDoorOpen", room);
+        var onSill = Group("TargetCurtain", room);
+        RoomScene.AddPieces<BasePart>(set, Pieces, placeParent: id =>
+            Clothes.Contains(id) ? inWardrobe : id == DoorPiece ? onDoor : id == SillPiece ? onSill : room);
         inWardrobe.gameObject.SetActive(false);
         onDoor.gameObject.SetActive(false);
         onSill.gameObject.SetActive(false);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
-
-        var go = new GameObject("Dorm");
-        var level = go.AddComponent<Dorm>();
-        level.audioSource = go.AddComponent<AudioSource>();
-        level.tfLvFake = fake;
-        level.objCanTap = closedBoxes;
-        level.objLv = room;
-        level.boxSpawn = box.gameObject;
+        var level = RoomScene.Controller<Dorm>(set, "Dorm");
+        level.boxSpawn = set.Box!.gameObject;
         level.posEnd = EndPosition;
         level.curtain = curtain.transform;
         level.posEndCurtain = curtainOpen;
@@ -113,14 +87,9 @@ internal static class Scene
         level.doorClose = doorClose;
         level.targetDoorOpen = onDoor.gameObject;
         level.targetDoorClose = inWardrobe.gameObject;
-        level.snapDoorOpen = snappables.Where(s => Clothes.Contains(s.name)).ToArray();
-        level.snappables = snappables.ToArray();
-        level.WinAction = () =>
-        {
-            RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
-        };
-        var firstTouch = go.AddComponent<MouseInteraction>();
+        level.snapDoorOpen = set.Snappables.Where(s => Clothes.Contains(s.name)).ToArray();
+        level.snappables = set.Pieces;
+        var firstTouch = level.GetComponent<MouseInteraction>()!;
 
         // The first touches: the curtain and the wardrobe, each opened by a tap. A tap switches its
         // detector off before the first-touch check looks, so the tap itself starts the clock.

@@ -10,9 +10,7 @@ internal static class Scene
     private const string Art = "levels/craft/green-house/art/";
 
     // The room picture (960 x 860 px) fills the width above the box; the box (1000 x 440 px) stands
-    // on the deck at the bottom, above the banner.
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
+    // on the deck at the bottom, above the banner (RoomScene's standard places).
 
     // Each piece: its place in the room (world x, y), where it waits in the box, its tilt there, and
     // the sorting order of its place (further back, lower), which the placed piece takes.
@@ -39,41 +37,12 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
+        var set = RoomScene.Open(Art);
+        RoomScene.AddPieces<BasePart>(set, Pieces);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
-
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
-
-        var go = new GameObject("GreenHouse");
-        var level = go.AddComponent<GreenHouse>();
-        level.audioSource = go.AddComponent<AudioSource>();
-        level.tfLvFake = fake;
-        level.objCanTap = closed;
-        level.objLv = room;
-        level.boxSpawn = box.gameObject;
-        level.snappables = snappables.ToArray();
-        level.WinAction = () =>
-        {
-            RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
-        };
-        go.AddComponent<MouseInteraction>();
+        var level = RoomScene.Controller<GreenHouse>(set, "GreenHouse");
+        level.boxSpawn = set.Box!.gameObject;
+        level.snappables = set.Pieces;
     }
 }

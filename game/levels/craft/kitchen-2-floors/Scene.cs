@@ -12,9 +12,6 @@ internal static class Scene
     private const string Art = "levels/craft/kitchen-2-floors/art/";
     private const string CorgiArt = "shared/corgi/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // Each piece: its place (world x, y), where it waits in the box, its tilt there, and its place's order.
     private static readonly (string Id, Vector2 Place, Vector2 Spawn, float Angle, int Order)[] Pieces =
     {
@@ -22,7 +19,7 @@ internal static class Scene
         ("WallClock", new(0.8f, 4.35f), new(-1.35f, -4.3f), -8f, 4),
         ("Cupboard", new(-3.2f, 2.85f), new(0.9f, -4.6f), -3f, 6),
         ("Plant", new(2.8f, 2.85f), new(3.6f, -4.6f), 4f, 6),
-        ("Fridge", new(-3.8f, -0.65f), new(-2.6f, -6.55f), 3f, 8),
+        ("Fridge", new(-3.8f, -0.65f), new(-2.6f, -6.4f), 3f, 8),
         ("Stove", new(-1.95f, -1.05f), new(0.1f, -6.6f), -2f, 8),
         ("Sink", new(2.7f, -1.2f), new(2.75f, -6.7f), 3f, 8),
     };
@@ -46,46 +43,26 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
-
-        var go = new GameObject("Kitchen2Floors");
-        var level = go.AddComponent<Kitchen2Floors>();
+        var set = RoomScene.Open(Art);
+        var level = RoomScene.Controller<Kitchen2Floors>(set, "Kitchen2Floors");
         RoomScene.PieceClips(level, out level.soundTouch, out level.soundRelease, out level.soundRightPlace);
+        RoomScene.AddPieces<Kitchen2FloorsPart>(set, Pieces, piece => piece.kitchen2Floors = level);
 
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<Kitchen2FloorsPart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.kitchen2Floors = level;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
         // Placed, the stove shows the pot the corgi is cooking in.
-        var stove = snappables.Single(s => s.name == "Stove").GetComponent<Kitchen2FloorsPart>()!;
+        var stove = set.Snappables.Single(s => s.name == "Stove").GetComponent<Kitchen2FloorsPart>()!;
         stove.isMultiSprite = true;
         stove.spriteAf = Assets.LoadSprite(Art + "stove_on.svg");
 
-        var ending = BuildEnding(room.transform);
+        var ending = BuildEnding(set.Room.transform);
 
         level.timeDelay = WinDelayMs;
-        level.tfLvFake = fake;
-        level.objCanTap = closed;
-        level.objLv = room;
-        level.boxSpawn = box.gameObject;
-        level.snappables = snappables.ToArray();
+        level.boxSpawn = set.Box!.gameObject;
+        level.snappables = set.Pieces;
         level.WinAction = () =>
         {
-            RoomScene.HideBox(box.gameObject);
+            set.ShowEnding();
             ending.RunAnim();
         };
-        go.AddComponent<MouseInteraction>();
     }
 
     private static AnimEndingKF BuildEnding(Transform room)

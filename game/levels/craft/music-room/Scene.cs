@@ -10,8 +10,6 @@ internal static class Scene
     public const string SceneName = "Level_25";
     private const string Art = "levels/craft/music-room/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-
     // The crate (1000 x 440 px) on the floor boards; its closed lid lies on the rim, the open one
     // leans behind it, and bubble wrap covers the goods until the room is ready.
     private static readonly Vector3 CratePosition = new(0f, -6.0f, 0f);
@@ -47,45 +45,25 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var room = RoomScene.Room(Art, "room", RoomPosition);
+        var set = RoomScene.Open(Art, withBox: false, closedBoxes: false);
         RoomScene.Picture(Art, "crate", "Crate", null, CratePosition, RoomScene.OrderBox);
         var nap1 = RoomScene.Picture(Art, "crate_lid_closed", "Nap1", null, LidClosedPosition, OrderLidClosed).gameObject;
         var nap2 = RoomScene.Picture(Art, "crate_lid_open", "Nap2", null, LidOpenPosition, OrderLidOpen).gameObject;
         nap2.SetActive(false);
-        var wrap = RoomScene.Picture(Art, "bubble_wrap", "CanTap", null, WrapPosition, OrderWrap).gameObject;
+        // Bubble wrap over the crate's goods is what goes when the room is ready.
+        var wrap = RoomScene.Picture(Art, "bubble_wrap", "Wrap", null, WrapPosition, OrderWrap).gameObject;
 
         // The instruments come out of the crate only once the room is ready.
         var box = new GameObject("Box");
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box.transform, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
+        RoomScene.AddPieces<BasePart>(set, Pieces, into: box.transform);
         box.SetActive(false);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
-
-        var go = new GameObject("MusicRoom");
-        var level = go.AddComponent<MusicRoom>();
-        level.audioSource = go.AddComponent<AudioSource>();
-        level.tfLvFake = fake;
+        var level = RoomScene.Controller<MusicRoom>(set, "MusicRoom");
         level.objCanTap = wrap;
-        level.objLv = room;
         level.box = box;
         level.nap1 = nap1;
         level.nap2 = nap2;
-        level.snappables = snappables.ToArray();
-        level.WinAction = () => RoomScene.ShowCorgi(corgi, sparkles);
-        go.AddComponent<MouseInteraction>();
+        level.snappables = set.Pieces;
     }
 }

@@ -11,9 +11,6 @@ internal static class Scene
     public const string SceneName = "Level_31";
     private const string Art = "levels/craft/takoyaki/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // The cabinet's doors are drawn at the room's size: open ones swing out beside its frame, the
     // closed ones cover the crockery placed inside (whose places sit below them, at -18).
     private const int OrderDoorsOpen = -19;
@@ -53,57 +50,33 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
+        var set = RoomScene.Open(Art);
         var bgDark = RoomScene.Picture(Art, "dark_background", "BgDark", null, Vector3.zero, OrderBgDark);
         bgDark.color = new Color(1f, 1f, 1f, 0f);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var doorsOpen = RoomScene.Picture(Art, "doors_open", CabinetPrefix + "Open", room.transform, Vector3.zero, OrderDoorsOpen).gameObject;
-        var doorsClosed = RoomScene.Picture(Art, "doors_closed", CabinetPrefix + "Close", room.transform, Vector3.zero, OrderDoorsOpen);
+        var room = set.Room.transform;
+        var doorsOpen = RoomScene.Picture(Art, "doors_open", CabinetPrefix + "Open", room, Vector3.zero, OrderDoorsOpen).gameObject;
+        var doorsClosed = RoomScene.Picture(Art, "doors_closed", CabinetPrefix + "Close", room, Vector3.zero, OrderDoorsOpen);
         doorsClosed.enabled = false;
-        var dark = RoomScene.Picture(Art, "dark_room", "Dark", room.transform, Vector3.zero, OrderDark);
+        var dark = RoomScene.Picture(Art, "dark_room", "Dark", room, Vector3.zero, OrderDark);
         dark.color = new Color(1f, 1f, 1f, 0f);
-        var glow = RoomScene.Picture(Art, "glow", "LanternGlow", room.transform, GlowLocal, OrderGlow).gameObject;
+        var glow = RoomScene.Picture(Art, "glow", "LanternGlow", room, GlowLocal, OrderGlow).gameObject;
         glow.SetActive(false);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
+        RoomScene.AddPieces<BasePart>(set, Pieces);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
+        set.Corgi!.GetComponent<SpriteRenderer>()!.sprite = Assets.LoadSprite("shared/corgi/eating.svg");
 
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        corgi.GetComponent<SpriteRenderer>()!.sprite = Assets.LoadSprite("shared/corgi/eating.svg");
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
-
-        var go = new GameObject("Takoyaki");
-        var level = go.AddComponent<Takoyaki>();
-        level.audioSource = go.AddComponent<AudioSource>();
-        level.tfLvFake = fake;
-        level.objCanTap = closed;
-        level.objLv = room;
-        level.boxSpawn = box.gameObject;
+        var level = RoomScene.Controller<Takoyaki>(set, "Takoyaki");
+        level.boxSpawn = set.Box!.gameObject;
         level.cabinetOpen = doorsOpen;
         level.srCabinetClose = doorsClosed;
-        level.snappCabinet = snappables.Take(CabinetPieces).ToArray();
-        level.snappables = snappables.ToArray();
+        level.snappCabinet = set.Snappables.Take(CabinetPieces).ToArray();
+        level.snappables = set.Pieces;
         level.srBgDark = bgDark;
         level.srDark = dark;
         level.WinAction = () =>
         {
-            RoomScene.HideBox(box.gameObject);
             glow.SetActive(true);
-            RoomScene.ShowCorgi(corgi, sparkles);
+            set.ShowEnding();
         };
-        go.AddComponent<MouseInteraction>();
     }
 }

@@ -10,9 +10,6 @@ internal static class Scene
     public const string SceneName = "Level_30";
     private const string Art = "levels/craft/underwater/art/";
 
-    private static readonly Vector3 RoomPosition = new(0f, 1.55f, 0f);
-    private static readonly Vector3 BoxPosition = new(0f, -6.0f, 0f);
-
     // The clam table stands at 800, 560 px of the 960 x 860 px room; the necklace lies in its open shell.
     private static readonly Vector3 ClamLocal = new(3.2f, -1.3f, 0f);
     private static readonly Vector3 NecklaceLocal = new(3.2f, -1.42f, 0f);
@@ -43,49 +40,21 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        RoomScene.Picture(Art, "background", "Background", null, Vector3.zero, RoomScene.OrderBackground);
-        var sound = RoomScene.Sound();
-
-        var fake = RoomScene.Preview(Art, "room_packed", RoomPosition);
-        var closed = RoomScene.Picture(Art, "boxes_closed", "CanTap", null, BoxPosition, RoomScene.OrderBox).gameObject;
-        var room = RoomScene.Room(Art, "room", RoomPosition);
-        var tableOpen = RoomScene.Picture(Art, "clam_open", "TableOpen", room.transform, ClamLocal, OrderClam);
-        var tableClose = RoomScene.Picture(Art, "clam_closed", "TableClose", room.transform, ClamLocal, OrderClam);
+        var set = RoomScene.Open(Art);
+        var room = set.Room.transform;
+        var tableOpen = RoomScene.Picture(Art, "clam_open", "TableOpen", room, ClamLocal, OrderClam);
+        var tableClose = RoomScene.Picture(Art, "clam_closed", "TableClose", room, ClamLocal, OrderClam);
         tableClose.enabled = false;
-        var necklace = RoomScene.Picture(Art, "necklace", "Necklace", room.transform, NecklaceLocal, OrderNecklace);
-        var box = RoomScene.Picture(Art, "box_open", "BoxSpawn", null, BoxPosition, RoomScene.OrderBox).transform;
+        var necklace = RoomScene.Picture(Art, "necklace", "Necklace", room, NecklaceLocal, OrderNecklace);
+        RoomScene.AddPieces<BasePart>(set, Pieces);
+        RoomScene.AddCorgi(set, CorgiLocal, CorgiScale, CorgiOrder);
 
-        var snappables = new List<Snappable>();
-        foreach (var p in Pieces)
-        {
-            string art = RoomScene.ArtName(p.Id);
-            RoomScene.Place(Art, art + "_place", p.Id, room.transform, p.Place, p.Order);
-            var piece = RoomScene.Piece<BasePart>(Art, art, p.Id, box, p.Spawn, p.Angle);
-            piece.baseSound = sound;
-            snappables.Add(piece.GetComponent<Snappable>()!);
-        }
-
-        var corgi = RoomScene.Corgi(room.transform, CorgiLocal, CorgiScale, CorgiOrder);
-        var sparkles = RoomScene.Sparkles(Art, room.transform, CorgiLocal, 2.5f);
-
-        var go = new GameObject("Underwater");
-        var level = go.AddComponent<Underwater>();
-        level.audioSource = go.AddComponent<AudioSource>();
-        level.tfLvFake = fake;
-        level.objCanTap = closed;
-        level.objLv = room;
-        level.boxSpawn = box.gameObject;
+        var level = RoomScene.Controller<Underwater>(set, "Underwater");
+        level.boxSpawn = set.Box!.gameObject;
         level.srTableOpen = tableOpen;
         level.srTableClose = tableClose;
         level.srNecklace = necklace;
-        level.snappables = snappables.ToArray();
-        level.WinAction = () =>
-        {
-            RoomScene.HideBox(box.gameObject);
-            RoomScene.ShowCorgi(corgi, sparkles);
-        };
-        go.AddComponent<MouseInteraction>();
+        level.snappables = set.Pieces;
 
         // A tap on the open clam shuts it; once is enough.
         tableOpen.gameObject.AddComponent<BoxCollider2D>().size = ClamTapSize;

@@ -52,6 +52,33 @@ public class CheckLevelWinTests
     }
 
     [Fact]
+    public void Checks_arriving_after_the_win_has_started_do_not_start_it_again()
+    {
+        CheckLevelWin controller = null!;
+        var pieces = new Snappable[2];
+        var h = KitFixture.Start(() =>
+        {
+            for (int i = 0; i < 2; i++) pieces[i] = KitFixture.Piece("piece" + i, new Vector3(i * 2, 0, 0));
+            controller = new GameObject("Level").AddComponent<CheckLevelWin>();
+            controller.snappables = pieces;
+        });
+        h.Frame();
+        var wins = RecordWins(h);
+        int endings = 0;
+        controller.WinAction += () => endings++;
+
+        // Both pieces land in quick succession and each asks for the check once it has landed.
+        foreach (var p in pieces) p.isComplete = true;
+        controller.PostEvent(EventID.CheckLevelWin);
+        h.RunFor(0.1);
+        controller.PostEvent(EventID.CheckLevelWin);
+        h.RunFor(2);
+
+        Assert.Equal(1, endings);
+        Assert.Single(wins);
+    }
+
+    [Fact]
     public void An_empty_list_wins_at_the_first_check()
     {
         CheckLevelWin controller = null!;

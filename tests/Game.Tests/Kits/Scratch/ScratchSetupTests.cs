@@ -44,6 +44,29 @@ public class ScratchSetupTests
     }
 
     [Fact]
+    public void ASurfaceHandedToAnotherRendererScratchesWhereThatRendererIs()
+    {
+        var (h, s) = Start(Picture(100, 100), Brush(10, 10));
+        h.Frame();
+        var other = new GameObject("Other").AddComponent<SpriteRenderer>();
+        other.transform.position = new Vector3(3f, -2f, 0f);
+        var tip = new GameObject("Tip");
+        tip.transform.position = new Vector3(3.25f, -2f, 0f);
+
+        s.spriteRendererCard = other;
+        s.ScratchSurfaceSprite = Picture(100, 100);
+        s.Card!.Input.SetPointPaint(Camera.main, tip.transform);
+        h.Frame();
+
+        // The tip a quarter of the new picture right of its centre: the mask is wiped there, not at the old place.
+        var box = WipedBox(s);
+        Assert.NotNull(box);
+        Assert.InRange((box!.Value.X0 + box.Value.X1) / 2, 70, 80);
+        Assert.InRange((box.Value.Y0 + box.Value.Y1) / 2, 45, 55);
+        Assert.Same(other.sharedMaterial, s.SurfaceMaterial);
+    }
+
+    [Fact]
     public void ACopyOfALiveSurfaceHasAMaskOfItsOwn()
     {
         var (h, s) = Start(Picture(50, 50), Brush(4, 4));

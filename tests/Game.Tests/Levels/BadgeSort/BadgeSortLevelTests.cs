@@ -57,6 +57,30 @@ public class BadgeSortLevelTests
     }
 
     [Fact]
+    public void The_badge_being_polished_stays_in_view_beside_the_cloth()
+    {
+        var run = Start();
+        var coin = run.Coin("BadgePaw");
+        var c = coin.transform.position;
+        run.H.Pointer.Down(screen: run.H.ScreenPointOf(run.Towel.gameObject));
+        run.H.Frame();
+        run.H.Pointer.Path(new[] { new Vector3(c.x, c.y, 0), new Vector3(c.x + 0.3f, c.y, 0), new Vector3(c.x - 0.3f, c.y, 0) }, framesPerSegment: 8);
+        run.H.RunFor(0.6);
+        Assert.InRange(coin.srStain!.color.a, 0.05f, 0.9f);
+
+        // The cloth in the hand covers at most a corner of the badge, never its middle.
+        var cloth = run.Towel.transform.GetChild(0).GetComponent<SpriteRenderer>()!;
+        Assert.True(cloth.gameObject.activeSelf);
+        var badge = coin.GetComponent<SpriteRenderer>()!.bounds;
+        var b = cloth.bounds;
+        Assert.False(b.Contains(new Vector3(badge.center.x, badge.center.y, b.center.z)));
+        float w = Math.Max(0f, Math.Min(b.max.x, badge.max.x) - Math.Max(b.min.x, badge.min.x));
+        float hgt = Math.Max(0f, Math.Min(b.max.y, badge.max.y) - Math.Max(b.min.y, badge.min.y));
+        Assert.True(w * hgt < 0.25f * badge.size.x * badge.size.y, $"The cloth covers {w * hgt / (badge.size.x * badge.size.y):P0} of the badge.");
+        run.H.Pointer.Up();
+    }
+
+    [Fact]
     public void Played_with_the_mouse_from_the_first_touch_to_the_win()
     {
         var run = Start();

@@ -81,6 +81,11 @@ public class BathtubLevelTests
         }
         Assert.Equal(new[] { 2, 3 }, play.changes);
         Assert.True(play.Go("FoamStep").activeSelf);
+        // The smile for it shows beside the bin, clear of it.
+        Assert.True(play.face.iconSmile!.activeSelf);
+        var smile = play.face.iconSmile.GetComponent<SpriteRenderer>()!.bounds;
+        Assert.False(smile.Intersects(play.Go("Bin").GetComponent<SpriteRenderer>()!.bounds));
+        Assert.True(PlayArea.World.Contains(smile.min) && PlayArea.World.Contains(smile.max));
 
         // 3: foam sprayed over the whole basin from the bottle's puff; let go, the bottle goes home.
         var spray = play.Go("SprayBottle").GetComponent<ChaiXit>()!;

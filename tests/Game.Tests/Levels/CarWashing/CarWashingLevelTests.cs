@@ -100,9 +100,20 @@ public class CarWashingLevelTests
         Assert.Equal(new[] { 1 }, play.steps);
         Assert.True(h.Find("Sprinkler")!.GetComponent<DragItem>()!.IsLock);
 
-        // Spray paint over the whole body; let go, the old parts come free.
-        play.Carry("SprayCan", Play.Sweep(Scene.CanPoint * 1.1f), framesPerLeg: 30);
+        // The paint step waits for the can, which rests unlocked; nothing is painted meanwhile.
         var paint = play.Step<SprayPaint>();
+        h.RunFor(3);
+        Assert.True(h.Find("BoxSpray")!.activeSelf);
+        Assert.False(paint.isSprayPaintDone);
+        Assert.False(h.Find("SprayCan")!.GetComponent<DragItem>()!.IsLock);
+        Assert.Equal(1f, paint.scratchCardManager!.Progress!.GetProgress(), 2);
+
+        // Spray paint over the whole body, the paint showing as the can passes; let go, the old parts come free.
+        var sweep = Play.Sweep(Scene.CanPoint * 1.1f).ToArray();
+        play.Carry("SprayCan", sweep.Take(6), framesPerLeg: 30);
+        Assert.False(paint.isSprayPaintDone);
+        Assert.InRange(paint.scratchCardManager.Progress.GetProgress(), 0.05f, 0.8f);
+        play.Carry("SprayCan", sweep, framesPerLeg: 30);
         Assert.True(paint.isSprayPaintDone);
         h.Frame();
         Assert.True(h.Find("Car/BodyNew")!.activeSelf);

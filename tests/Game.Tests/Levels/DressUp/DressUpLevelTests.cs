@@ -22,10 +22,23 @@ public class DressUpLevelTests
 
         public PartClothes Piece(Snappable s) => s.GetComponent<PartClothes>()!;
 
+        /// <summary>Where the first doll's picture stands at the start: the centre of the stage.</summary>
+        public required Vector3 Stage;
+
         public TargetObject PlaceOf(Snappable s) =>
             H.FindAll<TargetObject>().Single(t => t.targetID == s.targetID);
 
-        public void PutOn(Snappable s) => H.DragTo(s.gameObject, PlaceOf(s).transform.position);
+        public Transform DollOf(Snappable s) => Level.doll.Single(d => d.GetComponentsInChildren<TargetObject>().Contains(PlaceOf(s)));
+
+        public static Transform PictureOf(Transform doll) => doll.Find("Corgi")!;
+
+        /// <summary>Where the piece's place is drawn while its doll stands on the stage.</summary>
+        public Vector3 DrawnPlace(Snappable s) => Stage + PlaceOf(s).transform.position - PictureOf(DollOf(s)).position;
+
+        /// <summary>Carried from where it waits and let go at its place as drawn on the stage.</summary>
+        public void PutOn(Snappable s) => H.DragTo(s.gameObject, DrawnPlace(s));
+
+        public GameObject Cry => H.Find("DollFace/Cry")!;
 
         public void Dress(int doll)
         {
@@ -43,7 +56,8 @@ public class DressUpLevelTests
     {
         var play = LevelPlay.Start(8);
         var h = play.H;
-        var run = new Run { Play = play, Level = h.FindOne<ClothesByThemes>()! };
+        var level = h.FindOne<ClothesByThemes>()!;
+        var run = new Run { Play = play, Level = level, Stage = Run.PictureOf(level.doll[0]).position };
         EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => run.Steps.Add((int)p!));
         // The second and third doll go below the screen 0.1 s in.
         h.RunFor(0.2);
@@ -58,8 +72,11 @@ public class DressUpLevelTests
         var timer = LevelTimer.instance!;
         var play = GamePlayController.instance!;
         Assert.Equal(9, level.snappables.Length);
-        Assert.Equal(new Vector3(0, -17.5f, 0), level.doll[1].position);
-        Assert.Equal(new Vector3(0, -17.5f, 0), level.doll[2].position);
+        // The stage is in the middle of the play area; the second and third doll wait straight below it.
+        Assert.Equal(0f, run.Stage.x, 2);
+        Assert.True(PlayArea.World.Contains(run.Stage));
+        Assert.Equal(new Vector3(level.doll[0].position.x, -17.5f, 0), level.doll[1].position);
+        Assert.Equal(new Vector3(level.doll[0].position.x, -17.5f, 0), level.doll[2].position);
 
         // A press on the stage is no interaction; the first press on a piece starts the clock.
         run.H.TapWorld(new Vector3(0f, -1.9f, 0f));
@@ -67,7 +84,10 @@ public class DressUpLevelTests
 
         for (int d = 0; d < 3; d++)
         {
-            Assert.Equal(0f, level.doll[d].position.y, 3);
+            // Each doll rises onto the stage as the first stood there, its places in view on it.
+            var picture = Run.PictureOf(level.doll[d]).position;
+            Assert.Equal((run.Stage.x, run.Stage.y), (picture.x, picture.y));
+            Assert.All(level.PiecesOf(d), s => Assert.True(PlayArea.World.Contains(run.PlaceOf(s).transform.position), s.name));
             run.Dress(d);
             if (d == 0) Assert.True(timer.IsRunning);
             if (d < 2)
@@ -145,6 +165,21 @@ public class DressUpLevelTests
         Assert.False(run.PlaceOf(sunHat).isFilled || run.PlaceOf(beanie).isFilled);
         Assert.Equal(new[] { "touch", "release" }, run.Effects);
         Assert.True(distance > 4f);
+        // The miss makes the corgi cry beside the doll, where the cry covers neither doll nor rug.
+        Assert.True(run.Cry.activeSelf);
+        run.H.RunFor(0.4);
+        Assert.Equal(1f, run.Cry.transform.localScale.x, 2);
+        var cry = run.Cry.GetComponent<SpriteRenderer>()!.bounds;
+        Assert.False(cry.Intersects(level.doll[0].GetComponentInChildren<SpriteRenderer>()!.bounds));
+        Assert.True(PlayArea.World.Contains(cry.min) && PlayArea.World.Contains(cry.max));
+        run.H.RunFor(2.2);
+        Assert.Equal(0f, run.Cry.transform.localScale.x, 2);
+
+        // A piece only lifted and put back where it waits is no miss.
+        var lei = level.snappablesDoll0.Single(s => s.targetID == "flower_lei");
+        run.H.DragTo(lei.gameObject, lei.transform.position + new Vector3(0.3f, 0.2f, 0f));
+        run.H.RunFor(0.5);
+        Assert.Equal(0f, run.Cry.transform.localScale.x, 2);
 
         // Still playable: the sun hat takes its own place.
         run.PutOn(sunHat);
@@ -196,11 +231,12 @@ public class DressUpLevelTests
         var level = run.Level;
         // Doll 2 brought up beside doll 1 for a moment, so its scarf can be put on by hand.
         var doll2 = level.doll[1];
-        doll2.position = new Vector3(3.2f, 0f, 0f);
+        var below = doll2.position;
+        doll2.position = level.doll[0].position;
         var scarf = level.snappablesDoll1.Single(s => s.targetID == "scarf");
         run.PutOn(scarf);
         run.H.RunFor(0.3);
-        doll2.position = new Vector3(0f, -17.5f, 0f);
+        doll2.position = below;
 
         Assert.True(scarf.isComplete);
         Assert.Same(doll2, scarf.transform.parent!.parent);

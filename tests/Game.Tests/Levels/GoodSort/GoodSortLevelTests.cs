@@ -11,10 +11,11 @@ public class GoodSortLevelTests
 
     private sealed class Run
     {
+        public required LevelPlay Play;
         public required HeadlessHost H;
         public required CheckTargetParent Watcher;
         public required Vorel.CheckLevelWin Counter;
-        public readonly List<float> Wins = new();
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public List<Transform> Shelves => Watcher._allTarget!.transform.Children().ToList();
 
@@ -96,12 +97,10 @@ public class GoodSortLevelTests
 
     private static Run Start()
     {
-        var h = GameHost.Start(Scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = Level });
-        h.Frames(2);
+        var play = LevelPlay.Start(Level);
+        var h = play.H;
         h.RunFor(0.3);
-        var run = new Run { H = h, Watcher = h.FindOne<CheckTargetParent>()!, Counter = h.FindOne<Vorel.CheckLevelWin>()! };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
-        return run;
+        return new Run { Play = play, H = h, Watcher = h.FindOne<CheckTargetParent>()!, Counter = h.FindOne<Vorel.CheckLevelWin>()! };
     }
 
     /// <summary>Plays moves until the given number of shelves are done.</summary>
@@ -139,16 +138,12 @@ public class GoodSortLevelTests
         Assert.True(play.isWin);
         Assert.False(timer.IsRunning);
         Assert.Empty(run.Wins);
-        run.H.RunFor(2.5);
+        run.Play.AssertWon(stars: 3);
 
         Assert.Single(run.Wins);
         Assert.InRange(run.Wins[0] - before, 1.5f, 2.2f);
         Assert.Equal(14, run.Shelves.Count(Run.IsDone));
         Assert.True(run.H.FindOne<CheerCorgi>()!.isCheering);
-        Assert.True(play.winSequenceStarted);
-        Assert.Equal(3, UserData.GetStarLevel(Level));
-        Assert.Equal(Level + 1, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -156,9 +151,8 @@ public class GoodSortLevelTests
     {
         var run = Start();
         PlayUntil(run, 13);
-        run.H.RunFor(5);
+        run.Play.AssertNotWon();
 
-        Assert.Empty(run.Wins);
         Assert.False(run.Counter.CheckLevelComplete());
         Assert.True(LevelTimer.instance!.IsRunning);
     }
@@ -221,7 +215,7 @@ public class GoodSortLevelTests
         Assert.Single(Observer.listAction[ItemFood.ShelfSignal]);
         Assert.Single(Observer.listAction[CheckTargetParent.CompleteSignal]);
 
-        SceneManager.LoadScene(Scene);
+        SceneManager.LoadScene(run.H.Scene.name);
         run.H.Frames(2);
 
         // The fresh scene registered its own, and only its own.
@@ -250,7 +244,3 @@ public class GoodSortLevelTests
     }
 }
 
-internal static class TransformChildren
-{
-    public static IEnumerable<Transform> Children(this Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild);
-}

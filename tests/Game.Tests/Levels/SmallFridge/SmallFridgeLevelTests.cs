@@ -53,6 +53,15 @@ public class SmallFridgeLevelTests
         }
 
         public bool Crying => face.iconCry!.activeSelf && face.iconCry.transform.localScale.x > 0.5f;
+
+        /// <summary>The smile shows, in view, clear of what it is for.</summary>
+        public void AssertSmileBeside(string what)
+        {
+            Assert.True(face.iconSmile!.activeSelf);
+            var smile = face.iconSmile.GetComponent<SpriteRenderer>()!.bounds;
+            Assert.False(smile.Intersects(Go(what).GetComponent<SpriteRenderer>()!.bounds), $"The smile covers {what}.");
+            Assert.True(PlayArea.World.Contains(smile.min) && PlayArea.World.Contains(smile.max));
+        }
     }
 
     /// <summary>The fridge emptied, cleaned, rinsed and dried, checked as it is played, ready for the fresh food.</summary>
@@ -73,6 +82,7 @@ public class SmallFridgeLevelTests
         h.DragTo(play.Go("MoldyCheese"), Scene.BinMouth);
         h.RunFor(0.8);
         Assert.Equal(new[] { 2 }, play.phase1);
+        play.AssertSmileBeside("Bin");
 
         // 2: the drawer, pulled anywhere, slides out and is gone.
         var drawer = play.Go("Drawer");
@@ -127,6 +137,8 @@ public class SmallFridgeLevelTests
         CleanTheFridge(play);
         Restock(play, Scene.FreshRow.Length);
         Assert.Equal(new[] { 2 }, play.phase2);
+        play.h.RunFor(0.3);
+        play.AssertSmileBeside("Fridge");
         Assert.True(play.Go("Corgi").activeSelf);
         Assert.Equal(0, play.wins);
         h.RunFor(2.2);

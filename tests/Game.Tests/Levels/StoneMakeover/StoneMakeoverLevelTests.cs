@@ -53,6 +53,21 @@ public class StoneMakeoverLevelTests
         }
 
         public Vector3 Rock => c.stone!.transform.position;
+
+        private static readonly string[] MakeUpTools =
+            { "Puff", "PrimerBrush", "PowderBrush", "Clip", "Pencil", "ShadowBrush", "BlushBrush", "Lipstick", "EyebrowLeft", "EyebrowRight" };
+
+        /// <summary>The make-up tools still showing anywhere on the screen.</summary>
+        public IEnumerable<string> MakeUpToolsInView()
+        {
+            var view = new Bounds(Vector3.zero, new Vector3(10.8f, 19.2f, 100f));
+            return MakeUpTools.Where(n =>
+            {
+                var tool = FindTool(n);
+                return tool.gameObject.activeInHierarchy &&
+                       tool.GetComponentsInChildren<SpriteRenderer>().Any(r => r.enabled && r.bounds.Intersects(view));
+            });
+        }
     }
 
     private static void Build(Play play)
@@ -130,6 +145,8 @@ public class StoneMakeoverLevelTests
         Paint(play, "Lipstick", StoneStep3.LipstickCard, Scene.BrushTip, 0.8f, 0.5f, centreOnFace: true, at: new Vector3(0f, -0.9f, 0f));
         h.RunFor(2.5);
         Assert.Equal(new[] { 1, 3, 2 }, play.steps);
+        // The make-up tools have all left the screen, the lipstick above the rock too.
+        Assert.Empty(play.MakeUpToolsInView());
 
         // Stage 4: the saw carves, the broom sweeps.
         var s4 = h.FindOne<StoneStep4>()!;
@@ -156,6 +173,7 @@ public class StoneMakeoverLevelTests
         Assert.Equal(1, play.wins);
         Assert.Equal(new[] { 1, 3, 2, 3, 5 }, play.steps);
         Assert.False(LevelTimer.instance!.IsRunning);
+        Assert.Empty(play.MakeUpToolsInView());
         play.run.AssertWon();
     }
 

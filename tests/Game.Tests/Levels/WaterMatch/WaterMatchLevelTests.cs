@@ -12,10 +12,11 @@ public class WaterMatchLevelTests
 
     private sealed class Run
     {
+        public required LevelPlay Play;
         public required HeadlessHost H;
         public required LevelWaterMatchTarget Target;
         public required LinePipeManager Pipes;
-        public readonly List<float> Wins = new();
+        public IReadOnlyList<float> Wins => Play.Wins;
 
         public PipeNode Mouth(string name) => H.Find(name)!.GetComponent<PipeNode>()!;
         public PipeConnector Piece(string name) => H.Find(name)!.GetComponent<PipeConnector>()!;
@@ -47,11 +48,9 @@ public class WaterMatchLevelTests
 
     private static Run Start()
     {
-        var h = GameHost.Start(Scene, new Dictionary<string, object> { [DataKeynames.levelUnlocked] = Level });
-        h.Frame();
-        var run = new Run { H = h, Target = h.FindOne<LevelWaterMatchTarget>()!, Pipes = LinePipeManager.Instance! };
-        EventDispatcher.Instance.RegisterListener(EventID.LevelWin, _ => run.Wins.Add(h.Time.Real));
-        return run;
+        var play = LevelPlay.Start(Level);
+        var h = play.H;
+        return new Run { Play = play, H = h, Target = h.FindOne<LevelWaterMatchTarget>()!, Pipes = LinePipeManager.Instance! };
     }
 
     [Fact]
@@ -81,14 +80,9 @@ public class WaterMatchLevelTests
         Assert.False(timer.IsRunning);
         Assert.Equal(4, run.Pipes.lineActive.Count);
         Assert.All(run.Pipes.lineActive, l => Assert.True(l.lineRenderer!.positionCount >= 2));
-        run.H.RunFor(3);
-
+        run.Play.AssertWon(stars: 3);
         Assert.Single(run.Wins);
         Assert.True(run.H.FindOne<CheerCorgi>()!.isCheering);
-        Assert.True(play.winSequenceStarted);
-        Assert.Equal(3, UserData.GetStarLevel(Level));
-        Assert.Equal(Level + 1, UserData.LevelUnlocked);
-        Assert.True(play.popupWin!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -96,12 +90,10 @@ public class WaterMatchLevelTests
     {
         var run = Start();
         run.LayAll("TL>VU, VD>B1, VR>B2");
-        run.H.RunFor(5);
+        run.Play.AssertNotWon();
 
-        Assert.Empty(run.Wins);
         Assert.False(run.Target.IsCompleteTarget());
         Assert.True(LevelTimer.instance!.IsRunning);
-        Assert.False(GamePlayController.instance!.isWin);
         Assert.False(((FinalPipe)run.Mouth("Basin3Mouth")).IsHasWater);
     }
 
