@@ -97,6 +97,7 @@ public static class LevelCatalogue
         new(100, "ButterflyFrame (levels/craft/butterfly-frame)"),
         new(101, "ShipBottle (levels/craft/ship-bottle)"),
         new(102, "Level_102_Fossil"),
+        new(103, "PaintNumberc (levels/craft/paint-numberc)"),
         new(104, "Level_104_Jumping"),
         new(105, "Level_105_Violin"),
         new(107, "CutButton (levels/craft/cut-button)"),
