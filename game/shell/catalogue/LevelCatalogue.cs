@@ -100,6 +100,7 @@ public static class LevelCatalogue
         new(103, "PaintNumberc (levels/craft/paint-numberc)"),
         new(104, "Level_104_Jumping"),
         new(105, "Level_105_Violin"),
+        new(106, "TopdownHouseView (levels/craft/topdown-house-view)"),
         new(107, "CutButton (levels/craft/cut-button)"),
         new(108, "SortPlants (levels/craft/sort-plants)"),
         new(109, "Level_109_Finding"),
