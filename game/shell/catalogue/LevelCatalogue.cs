@@ -117,6 +117,7 @@ public static class LevelCatalogue
         new(122, "Level_122_Catch_Fruit", LimitTimes: 150),
         new(123, "Level_123_Water_match"),
         new(124, "Level_124_FlappyDog", LimitTimes: 150),
+        new(125, "MusicNote (levels/arcade/music-note)"),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),
