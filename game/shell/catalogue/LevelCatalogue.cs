@@ -121,6 +121,7 @@ public static class LevelCatalogue
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),
+        new(129, "Record player (levels/arcade/record-player)"),
         new(130, "Level_130_Suitcase"),
         new(132, "Level_132_Claw_Machine_2"),
         new(133, "Level_133_Dungeon"),
