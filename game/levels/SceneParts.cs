@@ -91,6 +91,21 @@ internal static class SceneParts
         return s;
     }
 
+    /// <summary>The Vorel tools' sound controller with the six standard interaction clips.</summary>
+    public static Vorel.SoundGameController VorelSound()
+    {
+        var go = new GameObject("VorelSound");
+        var s = go.AddComponent<Vorel.SoundGameController>();
+        s.audioSource = go.AddComponent<AudioSource>();
+        s.audioTouch = AudioClipCatalogue.Get("touch");
+        s.audioRelease = AudioClipCatalogue.Get("release");
+        s.audioRightMove = AudioClipCatalogue.Get("right_move");
+        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
+        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
+        s.audioDrop = AudioClipCatalogue.Get("drop");
+        return s;
+    }
+
     /// <summary>A picture at a local position with a sorting order.</summary>
     public static SpriteRenderer Sprite(string name, Transform? parent, Sprite? sprite, Vector3 position, int order)
     {
