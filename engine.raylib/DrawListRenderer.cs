@@ -105,6 +105,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         var screen = new Rect(box.OffsetX, box.OffsetY, box.Width, box.Height);
         bool bars = box.OffsetX > 0 || box.OffsetY > 0 || box.Width < windowWidth || box.Height < windowHeight;
+        // What stays on screen keeps its textures, drawn again this frame or not.
+        foreach (var item in frame.Items)
+        {
+            if (item.Image is CpuImage image) textures.Touch(image);
+            if (item.EffectParams != null && EffectValues.Image(item.EffectParams, "mask", "_MaskTex") is { } mask) textures.Touch(mask);
+        }
         if (!changes.Compare(frame, areas))
         {
             PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
