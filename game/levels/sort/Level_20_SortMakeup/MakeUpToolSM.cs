@@ -6,9 +6,6 @@ namespace Level_20_SortMakeup;
 /// </summary>
 public class MakeUpToolSM : DraggableObject
 {
-    private const int HeldOrder = 100;
-    private const float HeldScale = 1.1f;
-
     public SortMakeup? sortMakeup;
     public bool isBrush;
     public Snappable? snappable;
@@ -23,24 +20,24 @@ public class MakeUpToolSM : DraggableObject
     {
         snappable = GetComponent<Snappable>();
         spriteRenderer = GetComponent<SpriteRenderer>();
-        var e = transform.eulerAngles;
-        startAngle = new Vector3(Mathf.Repeat(e.x, 360f), Mathf.Repeat(e.y, 360f), Mathf.Repeat(e.z, 360f));
+        startAngle = PartMotion.RestingAngles(transform);
         oldOrder = spriteRenderer != null ? spriteRenderer.sortingOrder : 0;
     }
 
     protected override void OnDragStart()
     {
         if (sortMakeup != null) sortMakeup.PlaySound(isBrush ? sortMakeup.soundFriction : sortMakeup.soundTouch);
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = HeldOrder;
-        transform.SetParent(null, true);
-        transform.TweenScale(new Vector3(HeldScale, HeldScale, transform.localScale.z), timeZoom).SetEase(Ease.OutQuad);
-        transform.TweenRotate(Vector3.zero, timeRotate).SetEase(Ease.OutQuad);
+        PartMotion.Lift(transform, spriteRenderer, timeZoom, timeRotate);
     }
 
     protected override void OnDragEnd()
     {
-        if (!(snappable != null && snappable.CheckCorectTarget() && TryPlace(snappable.tfTarget!))) Miss();
-        transform.TweenScale(new Vector3(1f, 1f, transform.localScale.z), timeZoom).SetEase(Ease.InQuad);
+        if (!(snappable != null && snappable.CheckCorectTarget() && TryPlace(snappable.tfTarget!)))
+        {
+            sortMakeup?.PlaySound(sortMakeup.soundRelease);
+            PartMotion.SettleBack(transform, spriteRenderer, startPosZ, oldOrder, startAngle, timeRotate);
+        }
+        PartMotion.ScaleBack(transform, timeZoom);
     }
 
     private bool TryPlace(Transform place)
@@ -51,8 +48,8 @@ public class MakeUpToolSM : DraggableObject
             Complete();
             var box = place.GetComponent<BoxCollider2D>();
             if (box != null) box.enabled = false;
-            TakeOrderOf(place);
-            OwnColliderOff();
+            PartMotion.TakeOrderOf(spriteRenderer, place);
+            PartMotion.ColliderOff(gameObject);
             transform.TweenMove(place.position, timeMovement).SetEase(Ease.OutQuad).OnComplete(() =>
             {
                 transform.SetParent(place, true);
@@ -63,8 +60,8 @@ public class MakeUpToolSM : DraggableObject
         if (!tray.isActive || tray.isFull) return false;
         Complete();
         var slot = tray.GetSlot(transform)!;
-        TakeOrderOf(slot);
-        OwnColliderOff();
+        PartMotion.TakeOrderOf(spriteRenderer, slot);
+        PartMotion.ColliderOff(gameObject);
         transform.TweenMove(slot.position, timeMovement).SetEase(Ease.OutQuad).OnComplete(Landed);
         return true;
     }
@@ -80,26 +77,5 @@ public class MakeUpToolSM : DraggableObject
     {
         sortMakeup?.PlaySound(sortMakeup.soundRightPlace);
         this.PostEvent(EventID.CheckLevelWin);
-    }
-
-    private void Miss()
-    {
-        sortMakeup?.PlaySound(sortMakeup.soundRelease);
-        var p = transform.position;
-        transform.position = new Vector3(p.x, p.y, startPosZ);
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = oldOrder;
-        transform.TweenRotate(startAngle, timeRotate).SetEase(Ease.OutQuad);
-    }
-
-    private void TakeOrderOf(Transform place)
-    {
-        var sr = place.GetComponent<SpriteRenderer>();
-        if (sr != null && spriteRenderer != null) spriteRenderer.sortingOrder = sr.sortingOrder;
-    }
-
-    private void OwnColliderOff()
-    {
-        var box = GetComponent<BoxCollider2D>();
-        if (box != null) box.enabled = false;
     }
 }

@@ -71,7 +71,7 @@ internal static class Scene
     {
         new GameObject("LevelController").AddComponent<LevelController>();
         SceneParts.Sprite("Background", null, Load("background"), Vector3.zero, OrderBackground);
-        var baseSound = BuildSound();
+        var baseSound = SceneParts.BaseKitSound();
         CheerWhenWon.Add(CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true));
 
         var level = new GameObject("GamingDevices");
@@ -96,18 +96,6 @@ internal static class Scene
         devices.posRight = SceneParts.Marker("PosRight", null, new Vector3(ScatterMax.x, 0f, 0f));
         devices.posTop = SceneParts.Marker("PosTop", null, new Vector3(0f, ScatterMax.y, 0f));
         devices.posBelow = SceneParts.Marker("PosBelow", null, new Vector3(0f, ScatterMin.y, 0f));
-    }
-
-    private static BaseSound BuildSound()
-    {
-        var go = new GameObject("BaseSound");
-        go.AddComponent<AudioSource>();
-        var sound = go.AddComponent<BaseSound>();
-        sound.soundTouch = AudioClipCatalogue.Get("touch");
-        sound.soundRelease = AudioClipCatalogue.Get("release");
-        sound.soundRightPlace = AudioClipCatalogue.Get("right_place");
-        sound.soundRightMove = AudioClipCatalogue.Get("right_move");
-        return sound;
     }
 
     private static void BuildConsole(string name, string art, Vector2 at, (string Device, Vector2 Place)[] places, string light, Vector2 lightAt)
