@@ -123,6 +123,7 @@ public static class LevelCatalogue
         new(128, "Level_128_DeskSort2"),
         new(129, "Record player (levels/arcade/record-player)"),
         new(130, "Level_130_Suitcase"),
+        new(131, "CorgiPacman (levels/arcade/corgi-pacman)"),
         new(132, "Level_132_Claw_Machine_2"),
         new(133, "Level_133_Dungeon"),
         new(134, "Level_134_Origami"),
