@@ -127,6 +127,7 @@ public static class LevelCatalogue
         new(132, "Level_132_Claw_Machine_2"),
         new(133, "Level_133_Dungeon"),
         new(134, "Level_134_Origami"),
+        new(135, "FeedDog (levels/arcade/feed-dog)"),
         new(136, "Level_136_Bento_block"),
         new(137, "Level_137_Treasure"),
         new(138, "Level_138_Shoot"),
