@@ -113,6 +113,7 @@ public static class LevelCatalogue
         new(117, "Level_117_Paper_Puppet"),
         new(118, "Level_118_Towers"),
         new(119, "Level_119_Bathroom"),
+        new(120, "DanStickerLenVali (levels/craft/suitcase-stickers)"),
         new(121, "Level_121_Claw_Machine", LimitTimes: 180),
         new(122, "Level_122_Catch_Fruit", LimitTimes: 150),
         new(123, "Level_123_Water_match"),
