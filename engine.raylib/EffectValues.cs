@@ -4,11 +4,11 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Reads an item's effect parameters, which arrive as plain objects. Each value is looked up by its
-/// short name and by its material property name (e.g. "fill" or "_FillAmount").
+/// short name and by its material property name (e.g. "fill" or "_FillAmount"); the names go on the stack, not the heap.
 /// </summary>
 internal static class EffectValues
 {
-    public static float Float(Dictionary<string, object>? values, float fallback, params string[] names)
+    public static float Float(Dictionary<string, object>? values, float fallback, params ReadOnlySpan<string> names)
     {
         if (values == null) return fallback;
         foreach (var name in names)
@@ -26,7 +26,7 @@ internal static class EffectValues
         return fallback;
     }
 
-    public static NumVector4 Color(Dictionary<string, object>? values, NumVector4 fallback, params string[] names)
+    public static NumVector4 Color(Dictionary<string, object>? values, NumVector4 fallback, params ReadOnlySpan<string> names)
     {
         if (values == null) return fallback;
         foreach (var name in names)
@@ -42,7 +42,7 @@ internal static class EffectValues
         return fallback;
     }
 
-    public static NumVector4 Rect(Dictionary<string, object>? values, NumVector4 fallback, params string[] names)
+    public static NumVector4 Rect(Dictionary<string, object>? values, NumVector4 fallback, params ReadOnlySpan<string> names)
     {
         if (values == null) return fallback;
         foreach (var name in names)
@@ -57,7 +57,7 @@ internal static class EffectValues
         return fallback;
     }
 
-    public static CpuImage? Image(Dictionary<string, object>? values, params string[] names)
+    public static CpuImage? Image(Dictionary<string, object>? values, params ReadOnlySpan<string> names)
     {
         if (values == null) return null;
         foreach (var name in names)

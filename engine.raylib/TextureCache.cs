@@ -60,6 +60,12 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Marks the image's texture as on screen, without drawing it: a picture the frame keeps showing is not freed.</summary>
+    public void Touch(CpuImage image)
+    {
+        if (entries.TryGetValue(image, out var entry)) entry.LastUsedFrame = frame;
+    }
+
     /// <summary>The texture showing the image as it is now.</summary>
     public Texture2D Get(CpuImage image)
     {

@@ -17,7 +17,8 @@ public sealed class TrackEntry
     public bool Loop { get; set; }
     public float Delay { get; set; }
     public float TimeScale { get; set; } = 1f;
-    public float TrackTime { get; internal set; }
+    /// <summary>Seconds into the animation; set it to start partway through.</summary>
+    public float TrackTime { get; set; }
     public float AnimationEnd => Clip.Duration;
     public float Alpha { get; set; } = 1f;
     public bool IsComplete => !Loop && TrackTime >= Clip.Duration;

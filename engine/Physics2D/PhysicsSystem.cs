@@ -36,6 +36,7 @@ internal static class PhysicsSystem
         pointerTarget = null;
         ContactTracker.Reset();
         PhysicsDynamics.Reset();
+        SpringJoint2D.Reset();
         LayerMask.Reset();
     }
 
@@ -92,6 +93,7 @@ internal static class PhysicsSystem
     internal static void FixedStep(float dt)
     {
         PhysicsDynamics.Recycle(touching);
+        SpringJoint2D.ApplyAll();
         if (!PhysicsDynamics.Step(dt, touching)) return;
         ContactTracker.CollisionPass(touching);
         ContactTracker.TriggerPass();

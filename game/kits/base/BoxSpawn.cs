@@ -106,11 +106,17 @@ public class BoxSpawn : Script
     {
         var p1 = new Vector3(from.x, from.y + 3f, from.z);
         var p2 = new Vector3(from.x + Bend(from.x, landing.x), from.y + 4.5f, from.z);
-        var points = new Vector3[PathPoints];
-        for (int i = 0; i < PathPoints; i++)
+        return CreateBezierPath(from, p1, p2, landing, PathPoints);
+    }
+
+    /// <summary><paramref name="pointCount"/> points of the cubic curve p0..p3, evenly spaced in its parameter, both ends included.</summary>
+    public static Vector3[] CreateBezierPath(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, int pointCount)
+    {
+        var points = new Vector3[pointCount];
+        for (int i = 0; i < pointCount; i++)
         {
-            float t = i / (float)(PathPoints - 1), u = 1f - t;
-            points[i] = u * u * u * from + 3f * t * u * u * p1 + 3f * t * t * u * p2 + t * t * t * landing;
+            float t = pointCount > 1 ? i / (float)(pointCount - 1) : 0f, u = 1f - t;
+            points[i] = u * u * u * p0 + 3f * t * u * u * p1 + 3f * t * t * u * p2 + t * t * t * p3;
         }
         return points;
     }

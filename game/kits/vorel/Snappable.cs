@@ -20,6 +20,9 @@ public class Snappable : Script
     public PolygonCollider2D? polyCol;
     public Transform? targetTransform;
 
+    /// <summary>Filled targets are passed over (slots that keep their collider once filled).</summary>
+    public bool ignoreFilled;
+
     protected override void Awake()
     {
         if (string.IsNullOrEmpty(targetGO)) targetGO = name;
@@ -56,7 +59,7 @@ public class Snappable : Script
         foreach (var col in under)
         {
             var target = col.GetComponent<TargetGO>();
-            if (target == null || !accepts(target)) continue;
+            if (target == null || !accepts(target) || (ignoreFilled && target.isFilled)) continue;
             float d = Vector3.Distance(here, target.transform.position);
             // Strictly nearer only: on a tie the first one met keeps its place.
             if (d <= snapThreshold && d < bestDistance)
