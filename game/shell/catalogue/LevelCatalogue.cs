@@ -63,6 +63,7 @@ public static class LevelCatalogue
         new(44, "WhaleBarnacle (levels/clean/whale-barnacle)"),
         new(45, "ChemistryLab (levels/clean/chemistry-lab)"),
         new(46, "Level_46_MovingMirror"),
+        new(47, "Level_191_BlackHead", "Level_191_BlackHead"),
         new(49, "Level_49_Art Meme"),
         new(52, "Clay level (CheckLevel52Win)"),
         new(53, "Level_53_GoodSort"),
