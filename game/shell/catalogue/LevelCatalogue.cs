@@ -111,7 +111,7 @@ public static class LevelCatalogue
         new(114, "Level_114_Ballerian"),
         new(115, "Level_115_Difference"),
         new(116, "Level_116_Circus"),
-        new(117, "Level_117_Paper_Puppet"),
+        new(117, "Level_117_Paper_Puppet", LimitTimes: 180, TimeStars: new[] { 90, 120, 160 }),
         new(118, "Level_118_Towers"),
         new(119, "Level_119_Bathroom"),
         new(120, "DanStickerLenVali (levels/craft/suitcase-stickers)"),
