@@ -14,8 +14,7 @@ public static class LevelCatalogue
     public const int MaxLevel = 183;
 
     // Still to be placed on free numbers when built (they keep their own names):
-    // Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff, Level_191_BlackHead, and the
-    // levels that carry no number.
+    // Level_184_LightBull, Level_186_Totem, Level_191_BlackHead, and the levels that carry no number.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
@@ -83,6 +82,7 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(81, "Level_188_OrganizeStuff", "Level_188_OrganizeStuff"),
         new(82, "CoffeeHouse (levels/craft/coffee-house)"),
         new(83, "Level_83_Beef_Pho"),
         new(84, "Level_84_RoseGarden"),
@@ -97,8 +97,10 @@ public static class LevelCatalogue
         new(100, "ButterflyFrame (levels/craft/butterfly-frame)"),
         new(101, "ShipBottle (levels/craft/ship-bottle)"),
         new(102, "Level_102_Fossil"),
+        new(103, "PaintNumberc (levels/craft/paint-numberc)"),
         new(104, "Level_104_Jumping"),
         new(105, "Level_105_Violin"),
+        new(106, "TopdownHouseView (levels/craft/topdown-house-view)"),
         new(107, "CutButton (levels/craft/cut-button)"),
         new(108, "SortPlants (levels/craft/sort-plants)"),
         new(109, "Level_109_Finding"),
@@ -115,16 +117,18 @@ public static class LevelCatalogue
         new(122, "Level_122_Catch_Fruit", LimitTimes: 150),
         new(123, "Level_123_Water_match"),
         new(124, "Level_124_FlappyDog", LimitTimes: 150),
+        new(125, "MusicNote (levels/arcade/music-note)"),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
         new(128, "Level_128_DeskSort2"),
+        new(129, "Record player (levels/arcade/record-player)"),
         new(130, "Level_130_Suitcase", LimitTimes: 180),
         new(132, "Level_132_Claw_Machine_2"),
         new(133, "Level_133_Dungeon"),
         new(134, "Level_134_Origami"),
         new(136, "Level_136_Bento_block"),
         new(137, "Level_137_Treasure"),
-        new(138, "Level_138_Shoot"),
+        new(138, "Level_138_Shoot", LimitTimes: 180),
         new(139, "Level_139_Ice"),
         new(140, "Level_140_Pizza"),
         new(143, "Level_143_Foot_Cleaning"),

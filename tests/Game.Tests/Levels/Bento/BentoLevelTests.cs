@@ -35,10 +35,16 @@ public class BentoLevelTests
         Assert.True(timer.IsRunning);
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, play.StepNumbers);
 
+        var box = play.Phase<FillBentoPhase>();
         play.FillTheBox();
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, play.StepNumbers);
         Assert.False(timer.IsRunning);
+        Assert.False(box.spoon!.IsCanDrag || box.tong!.IsCanDrag);
         play.level.AssertWon();
+        // The win follows the box's last spoonful by the manager's wait; the finished box has slid to the middle by then.
+        Assert.InRange(play.level.Wins[0] - play.steps[^1].At, 1.75f, 1.85f);
+        Assert.Equal(0f, box.bento2!.position.y, 2);
+        Assert.False(box.outObj!.gameObject.activeSelf);
         Assert.Single(play.level.Wins);
         Assert.Single(AnalyticsRecorder.Named(ConstEventName.win_level));
     }
