@@ -65,7 +65,7 @@ public static class LevelCatalogue
         new(46, "Level_46_MovingMirror"),
         new(47, "Level_191_BlackHead", "Level_191_BlackHead"),
         new(49, "Level_49_Art Meme"),
-        new(52, "Clay level (CheckLevel52Win)"),
+        new(52, "Clay (levels/craft/clay)", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(53, "Level_53_GoodSort"),
         new(54, "Swimming-pool level (CheckLevel54Win)"),
         new(55, "Level_55_Rubic"),
