@@ -91,19 +91,96 @@ internal static class SceneParts
         return s;
     }
 
-    /// <summary>The Vorel tools' sound controller with the six standard interaction clips.</summary>
-    public static Vorel.SoundGameController VorelSound()
+    /// <summary>
+    /// Kit A's drag router picking items on the given physics layers, the first-touch clock start
+    /// beside it, and the kit's sound player.
+    /// </summary>
+    public static Game.Scripts.SupportDev.Odrin.Event.CheckMouseEvent OdrinDragInput(params string[] layers)
+    {
+        var go = new GameObject("CheckMouseEvent");
+        var router = go.AddComponent<Game.Scripts.SupportDev.Odrin.Event.CheckMouseEvent>();
+        router.layerMask = LayerMask.GetMask(layers);
+        go.AddComponent<MouseInteraction>();
+        OdrinSound();
+        return router;
+    }
+
+    /// <summary>The Vorel tools' sound controller with the six standard interaction clips (a level may pick its own touch clip).</summary>
+    public static Vorel.SoundGameController VorelSound(string touch = "touch")
     {
         var go = new GameObject("VorelSound");
         var s = go.AddComponent<Vorel.SoundGameController>();
         s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
+        s.audioTouch = AudioClipCatalogue.Get(touch);
         s.audioRelease = AudioClipCatalogue.Get("release");
         s.audioRightMove = AudioClipCatalogue.Get("right_move");
         s.audioRightPlace = AudioClipCatalogue.Get("right_place");
         s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
         s.audioDrop = AudioClipCatalogue.Get("drop");
         return s;
+    }
+
+    /// <summary>The base kit's effect player of a scene, with its four standard clips.</summary>
+    public static BaseSound BaseKitSound()
+    {
+        var go = new GameObject("BaseSound");
+        go.AddComponent<AudioSource>();
+        var s = go.AddComponent<BaseSound>();
+        s.soundTouch = AudioClipCatalogue.Get("touch");
+        s.soundRelease = AudioClipCatalogue.Get("release");
+        s.soundRightPlace = AudioClipCatalogue.Get("right_place");
+        s.soundRightMove = AudioClipCatalogue.Get("right_move");
+        return s;
+    }
+
+    /// <summary>Kit A's pooled face mark (smile or cry), as a hidden template at the given size.</summary>
+    public static GameObject FaceTemplate(float scale)
+    {
+        var go = new GameObject("FaceTemplate");
+        go.transform.localScale = Vector3.one * scale;
+        var face = go.AddComponent<Game.Scripts.SupportDev.Odrin.Extension.ExpressionA>();
+        face.iconSmile = Face(go.transform, "Smile", "face_smile");
+        face.iconCry = Face(go.transform, "Cry", "face_cry");
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>
+    /// The closing circle over a curtain, drawn on a layer of its own: the circle shows only while it
+    /// closes; when it has, the curtain fades on what lies behind.
+    /// </summary>
+    public static EndingAction ClosingCircle(Sprite? curtain, Sprite? circle, string layer, float circleScale)
+    {
+        var go = new GameObject("EndingAction");
+        var ending = go.AddComponent<EndingAction>();
+        var back = Sprite("Curtain", go.transform, curtain, Vector3.zero, 0);
+        back.sortingLayerName = layer;
+        var ring = Sprite("Circle", go.transform, circle, Vector3.zero, 1);
+        ring.sortingLayerName = layer;
+        ring.transform.localScale = Vector3.one * circleScale;
+        ring.gameObject.SetActive(false);
+        ending.bg = back;
+        ending.circle = ring.transform;
+        ending.OnStart.AddListener(() => ring.gameObject.SetActive(true));
+        ending.OnScaleComplete.AddListener(() => ring.gameObject.SetActive(false));
+        return ending;
+    }
+
+    /// <summary>A looping puff of particles round an object (fire, a glow, a trail), stopped until played.</summary>
+    public static ParticleSystem Puffs(GameObject go, Sprite? sprite, float lifetime, float speed, float size, float rate, float radius)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sprite = sprite;
+        ps.sortingLayerName = FaceLayer;
+        ps.main.loop = true;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = lifetime;
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.emission.rateOverTime = rate;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = radius;
+        return ps;
     }
 
     /// <summary>A picture at a local position with a sorting order.</summary>

@@ -3,7 +3,7 @@ namespace Engine.Tests.Physics;
 [Collection("Host")]
 public class SpringJointTests
 {
-    private static (Rigidbody2D Top, Rigidbody2D Weight, SpringJoint2D Spring) Hang(HeadlessHost? _ = null)
+    private static (Rigidbody2D Top, Rigidbody2D Weight, SpringJoint2D Spring) Hang()
     {
         var top = new GameObject("Top").AddComponent<Rigidbody2D>();
         top.bodyType = RigidbodyType2D.Static;

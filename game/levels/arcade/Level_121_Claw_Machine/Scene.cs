@@ -136,7 +136,7 @@ internal static class Scene
     {
         new GameObject("LevelController").AddComponent<LevelController>();
         new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = BuildSound();
+        var sound = SceneParts.VorelSound();
 
         AddSprite("Room", null, "background", Vector3.zero, OrderRoom);
         AddSprite("Inside", null, "machine_back", InsideAt, OrderInside);
@@ -182,20 +182,6 @@ internal static class Scene
         });
         var button = BuildButton(sound);
         button.onButtonPress.AddListener(claw.MoveDown);
-    }
-
-    private static Vorel.SoundGameController BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<Vorel.SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
-        return s;
     }
 
     private static GameObject Wall(string name, Vector3 at, Vector2 size)

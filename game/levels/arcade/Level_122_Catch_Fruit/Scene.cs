@@ -87,7 +87,7 @@ internal static class Scene
     {
         new GameObject("LevelController").AddComponent<LevelController>();
         new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        BuildSound();
+        SceneParts.VorelSound("pop");
         var pool = new GameObject("ObjectPooling");
         pool.transform.position = PoolAt;
         pool.AddComponent<ObjectPooling>();
@@ -123,19 +123,6 @@ internal static class Scene
         slider.transform.localScale = new Vector3(FullBar, 1f, 1f);
         AddSprite("Fill", slider.transform, "bar_fill", FillFromStart, OrderBar + 1);
         new GameObject("CountFruit").AddComponent<CountFruit>()._slider = slider;
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<Vorel.SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("pop");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static GameObject BuildFruit(string kind, string art)

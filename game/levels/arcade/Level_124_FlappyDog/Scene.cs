@@ -306,22 +306,10 @@ internal static class Scene
 
     private static EndingAction BuildEnding()
     {
-        var go = new GameObject("EndingAction");
-        var ending = go.AddComponent<EndingAction>();
-        var curtain = AddSprite("Curtain", go.transform, "curtain", Vector3.zero, 0);
-        curtain.sortingLayerName = EndingLayer;
-        var circle = AddSprite("Circle", go.transform, "circle", Vector3.zero, 1);
-        circle.sortingLayerName = EndingLayer;
-        circle.transform.localScale = Vector3.one * CircleScale;
-        var face = SceneParts.Sprite("Face", circle.transform, Assets.LoadSprite("shared/corgi/face_cry.svg"), Vector3.zero, 2);
+        var ending = SceneParts.ClosingCircle(LoadArt("curtain"), LoadArt("circle"), EndingLayer, CircleScale);
+        var face = SceneParts.Sprite("Face", ending.circle, Assets.LoadSprite("shared/corgi/face_cry.svg"), Vector3.zero, 2);
         face.sortingLayerName = EndingLayer;
         face.transform.localScale = Vector3.one * FaceScale;
-        circle.gameObject.SetActive(false);
-        ending.bg = curtain;
-        ending.circle = circle.transform;
-        // The badge only shows while it closes.
-        ending.OnStart.AddListener(() => circle.gameObject.SetActive(true));
-        ending.OnScaleComplete.AddListener(() => circle.gameObject.SetActive(false));
         return ending;
     }
 

@@ -88,6 +88,7 @@ internal static class Scene
     private static readonly Vector3 HappyCorgiAt = new(0f, -0.6f, 0f);
     private const float HappyCorgiScale = 0.75f;
     private static readonly Vector3 HappyHatAt = new(0.8f, 1.9f, 0f);
+    private const float CircleScale = 1.1f;
 
     [Game.GameSetup]
     private static void RegisterPictures() =>
@@ -107,7 +108,7 @@ internal static class Scene
         var levelGo = new GameObject("LevelTarget");
         var manager = levelGo.AddComponent<LevelManager>();
         manager.timeWaitAfterWin = WinWait;
-        manager.animOnMiniTargetComplete = BuildFaceTemplate();
+        manager.animOnMiniTargetComplete = SceneParts.FaceTemplate(FaceScale);
         manager.animType = AnimType.Expression;
         new GameObject("AnimController").AddComponent<AnimController>();
 
@@ -124,7 +125,7 @@ internal static class Scene
         target.ending = feast;
         target.offObj = wizard;
         target.onObj = happy;
-        target.endingAction = BuildEnding();
+        target.endingAction = SceneParts.ClosingCircle(LoadArt("curtain"), LoadArt("circle"), EndingLayer, CircleScale);
         target.soundEnding = AudioClipCatalogue.Get("level_win");
 
         BuildDrawing(corgiAnim);
@@ -164,17 +165,6 @@ internal static class Scene
 
     private static Action<SkeletonAnimation, float> WaveWand(Transform wand, float around, float swing) => (s, t) =>
         wand.localRotation = Quaternion.Euler(0f, 0f, around + swing * Mathf.Sin(t * Mathf.PI * 2f));
-
-    private static GameObject BuildFaceTemplate()
-    {
-        var go = new GameObject("FaceTemplate");
-        go.transform.localScale = Vector3.one * FaceScale;
-        var face = go.AddComponent<ExpressionA>();
-        face.iconSmile = SceneParts.Face(go.transform, "Smile", "face_smile");
-        face.iconCry = SceneParts.Face(go.transform, "Cry", "face_cry");
-        go.SetActive(false);
-        return go;
-    }
 
     /// <summary>A balloon's look: its picture with a knot and a middle, swaying; popped, it swells and fades.</summary>
     private static GameObject BuildLook(string art)
@@ -254,17 +244,7 @@ internal static class Scene
         var picture = AddSprite("Picture", go.transform, art, Vector3.zero, OrderTreat);
         var aura = new GameObject("Aura");
         aura.transform.SetParent(go.transform, false);
-        var ps = aura.AddComponent<ParticleSystem>();
-        ps.sprite = LoadArt("glow");
-        ps.sortingLayerName = "Layer4";
-        ps.main.loop = true;
-        ps.main.playOnAwake = false;
-        ps.main.startLifetime = 0.6f;
-        ps.main.startSpeed = 0.6f;
-        ps.main.startSize = 0.35f;
-        ps.emission.rateOverTime = 24f;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.5f;
+        var ps = SceneParts.Puffs(aura, LoadArt("glow"), 0.6f, 0.6f, 0.35f, 24f, 0.5f);
 
         var food = go.AddComponent<Food>();
         food.weight = weight;
@@ -289,15 +269,7 @@ internal static class Scene
 
         var fx = AddSprite("Fx", null, "sparkle", new Vector3(0f, -20f, 0f), OrderStroke + 1).gameObject;
         fx.transform.localScale = Vector3.one * 0.5f;
-        var trail = fx.AddComponent<ParticleSystem>();
-        trail.sprite = LoadArt("sparkle");
-        trail.sortingLayerName = "Layer4";
-        trail.main.loop = true;
-        trail.main.playOnAwake = false;
-        trail.main.startLifetime = 0.5f;
-        trail.main.startSpeed = 0.3f;
-        trail.main.startSize = 0.25f;
-        trail.emission.rateOverTime = 30f;
+        var trail = SceneParts.Puffs(fx, LoadArt("sparkle"), 0.5f, 0.3f, 0.25f, 30f, 0f);
 
         var manager = go.AddComponent<GestureManager>();
         manager.corgiAnim = corgi;
@@ -332,23 +304,6 @@ internal static class Scene
         happy.AddClip("Idle1", 1.4f).WithPose(SkeletonAnimation.Bob(0.12f));
         go.SetActive(false);
         return feast;
-    }
-
-    private static EvenLevel.EndingAction BuildEnding()
-    {
-        var go = new GameObject("EndingAction");
-        var ending = go.AddComponent<EvenLevel.EndingAction>();
-        var curtain = AddSprite("Curtain", go.transform, "curtain", Vector3.zero, 0);
-        curtain.sortingLayerName = EndingLayer;
-        var circle = AddSprite("Circle", go.transform, "circle", Vector3.zero, 1);
-        circle.sortingLayerName = EndingLayer;
-        circle.transform.localScale = Vector3.one * 1.1f;
-        circle.gameObject.SetActive(false);
-        ending.bg = curtain;
-        ending.circle = circle.transform;
-        ending.OnStart.AddListener(() => circle.gameObject.SetActive(true));
-        ending.OnScaleComplete.AddListener(() => circle.gameObject.SetActive(false));
-        return ending;
     }
 
     private static SpriteRenderer AddSprite(string name, Transform? parent, string art, Vector3 position, int order) =>

@@ -76,7 +76,7 @@ public class CatchFruitLevelTests
             return true;
         }
 
-        public IEnumerable<string> Clicks => H.AudioPlays.Where(a => a.Source == "SoundGameController" && a.Clip == "pop").Select(a => a.Clip);
+        public IEnumerable<string> Clicks => H.AudioPlays.Where(a => a.Source == "VorelSound" && a.Clip == "pop").Select(a => a.Clip);
 
         public float Bar => Counter._slider!.transform.localScale.x;
 
