@@ -79,7 +79,7 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
-        BuildSound();
+        SceneParts.VorelSound();
         SceneParts.Sprite("Stage", null, LoadArt("stage"), Vector3.zero, OrderStage);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
 
@@ -229,19 +229,6 @@ internal static class Scene
         "foot" => (new Vector2(0.9f, 0.5f), new Vector2(left ? -0.3f : 0.3f, -0.25f)),
         _ => (new Vector2(0.6f, LengthOf(part) + 0.1f), new Vector2(0f, -LengthOf(part) / 2f)),
     };
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<Vorel.SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
-    }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 }
