@@ -39,7 +39,7 @@ public static class LevelCatalogue
         new(20, "Level_20_SortMakeup"),
         new(21, "Level_21_ElectricWires"),
         new(22, "GreenHouse (levels/craft/green-house)"),
-        new(23, "Level_23_DeskSort"),
+        new(23, "Level_23_DeskSort", LimitTimes: 240, TimeStars: new[] { 120, 150, 190 }),
         new(24, "Level_24_JigsawPuzzleDog"),
         new(25, "MusicRoom (levels/craft/music-room)"),
         new(26, "Level_26_DinningTableTD"),
