@@ -122,7 +122,7 @@ public static class LevelCatalogue
         new(125, "MusicNote (levels/arcade/music-note)"),
         new(126, "Level_126_Actor map"),
         new(127, "Level_127_Maze"),
-        new(128, "Level_128_DeskSort2"),
+        new(128, "Level_128_DeskSort2", LimitTimes: 240, TimeStars: new[] { 120, 150, 190 }),
         new(129, "Record player (levels/arcade/record-player)"),
         new(130, "Level_130_Suitcase", LimitTimes: 180),
         new(131, "CorgiPacman (levels/arcade/corgi-pacman)"),
