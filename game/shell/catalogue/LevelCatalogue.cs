@@ -75,7 +75,7 @@ public static class LevelCatalogue
         new(61, "Level_61_Sliding_Puzzle"),
         new(63, "Level_63_UniverseRoom"),
         new(64, "Level_64_Safe"),
-        new(65, "Level_65_Seabed"),
+        new(65, "Level_65_Seabed", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(66, "Level_66_One_line_puzzle"),
         new(69, "Level_69_BookGoodSort"),
         new(70, "Level_70_Symmetrical insect"),
