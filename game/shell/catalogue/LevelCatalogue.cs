@@ -100,7 +100,7 @@ public static class LevelCatalogue
         new(102, "Level_102_Fossil"),
         new(103, "PaintNumberc (levels/craft/paint-numberc)"),
         new(104, "Level_104_Jumping"),
-        new(105, "Level_105_Violin"),
+        new(105, "Level_105_Violin", LimitTimes: 360, TimeStars: new[] { 150, 200, 280 }),
         new(106, "TopdownHouseView (levels/craft/topdown-house-view)"),
         new(107, "CutButton (levels/craft/cut-button)"),
         new(108, "SortPlants (levels/craft/sort-plants)"),
