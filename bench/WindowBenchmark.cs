@@ -8,9 +8,9 @@ namespace Bench;
 /// <summary>
 /// Frame times in the real window: the splash, the home screen and every built level, each started
 /// as the program starts it and left idle, against the floor of an empty frame cleared and presented
-/// at the same window size. An empty frame follows every measured one, so the floor a scene is held
-/// against met the same load on the machine as the scene did. Then the time from launching the
-/// program to its first frame, with an empty picture cache and with a full one.
+/// at the same window size. Blocks of scene frames and of empty ones take turns, so the floor a scene
+/// is held against met the same load on the machine as the scene did. Then the time from launching
+/// the program to its first frame, with an empty picture cache and with a full one.
 /// </summary>
 public static class WindowBenchmark
 {
@@ -20,6 +20,7 @@ public static class WindowBenchmark
 
     private const int Warmup = 90;
     private const int Measured = 240;
+    private const int Block = 16;
     private const double Step = 1.0 / 60.0;
 
     public static int Run(string[] args)
@@ -49,6 +50,7 @@ public static class WindowBenchmark
                 }
             }
             Print(rows);
+            if (Engine.Debug.Contains("cannot wait for the GPU")) Console.WriteLine("note: the GPU could not be waited for; blocks start unevenly");
             if (launch)
             {
                 var (cold, warm) = LaunchTimes(data.FullName);
@@ -99,17 +101,30 @@ public static class WindowBenchmark
         var draw = new List<double>(Measured);
         var floor = new List<double>(Measured);
         long bytes = 0;
-        for (int i = 0; i < Measured && SceneManager.GetActiveScene().name == name; i++)
+        // Blocks of scene frames and of empty ones in turn. The GPU finishes a frame while the next is
+        // made, so each block starts from an idle GPU with one frame left uncounted, and every counted
+        // frame pays for drawing the one before it.
+        while (times.Count < Measured && SceneManager.GetActiveScene().name == name)
         {
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
+            window.FinishDrawing();
             window.Frame(host, Step);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            draw.Add(window.LastDrawMilliseconds);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-            start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Block && SceneManager.GetActiveScene().name == name; i++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                window.Frame(host, Step);
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                draw.Add(window.LastDrawMilliseconds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+            window.FinishDrawing();
             window.PresentEmpty();
-            floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            for (int i = 0; i < Block; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                window.PresentEmpty();
+                floor.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
         var result = (FrameTimes.Of(scene, times, bytes) with { DrawMedian = FrameTimes.Of(scene, draw, 0).Median }, FrameTimes.Of("floor", floor, 0));
         if (Prefs.Store is IDisposable store) store.Dispose();
@@ -119,7 +134,7 @@ public static class WindowBenchmark
     private static void Print(List<(FrameTimes Scene, FrameTimes Floor)> rows)
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"Window frames at {Width}x{Height}, {Measured} frames a scene after {Warmup} to warm up; floor: an empty frame after each"));
+        Console.WriteLine(string.Create(inv, $"Window frames at {Width}x{Height}, {Measured} frames a scene after {Warmup} to warm up; floor: empty frames, in blocks of {Block} taking turns with the scene's"));
         Console.WriteLine($"{"scene",-12} {"median ms",10} {"p95 ms",8} {"drawing ms",11} {"floor ms",9} {"ratio",7} {"p95 ratio",10} {"alloc/frame",12}");
         foreach (var (r, f) in rows)
             Console.WriteLine(string.Create(inv,

@@ -37,6 +37,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private FontSet fonts;
     private RenderTexture2D logical;
     private RenderTexture2D canvas;
+    private RenderTexture2D underlay;
+    private int underlayUpTo;
     private Letterbox canvasBox;
     private readonly DrawListChanges changes = new();
     private readonly List<Rect> areas = new();
@@ -84,19 +86,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public bool HasFrame => frame != null;
 
     /// <summary>
-    /// Draws the kept frame into the window, inside raylib's drawing: the letterbox bars black, the
-    /// screen at the box's scale. The picture is kept in a window-sized canvas, and only the parts
-    /// where the draw list changed since the last frame are drawn again before it is copied out.
+    /// Brings the window-sized canvas up to the kept frame: only the parts where the draw list
+    /// changed since the last frame are drawn again. <see cref="ShowCanvas"/> puts it in the window.
     /// </summary>
-    public void DrawToScreen(Letterbox box, int windowWidth, int windowHeight)
+    public void UpdateCanvas(Letterbox box, int windowWidth, int windowHeight)
     {
         textures.BeginFrame();
-        if (frame == null)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        if (canvas.Id == 0 || canvas.Texture.Width != windowWidth || canvas.Texture.Height != windowHeight || box != canvasBox)
+        if (frame == null) return;
+        if (!CanvasFits(box, windowWidth, windowHeight))
         {
             if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
             canvas = Raylib.LoadRenderTexture(windowWidth, windowHeight);
@@ -113,6 +110,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         if (!changes.Compare(frame, areas))
         {
+            underlayUpTo = 0;
             PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
             Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -121,6 +119,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         else if (areas.Count > 0)
         {
+            KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
             foreach (var area in areas)
             {
                 // A pixel of margin covers the rounding of the edges into window pixels.
@@ -140,6 +139,20 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             textures.Replaced = false;
             changes.Invalidate();
         }
+    }
+
+    /// <summary>The canvas holds a picture for this window and letterbox.</summary>
+    public bool CanvasFits(Letterbox box, int windowWidth, int windowHeight) =>
+        canvas.Id != 0 && canvas.Texture.Width == windowWidth && canvas.Texture.Height == windowHeight && box == canvasBox;
+
+    /// <summary>Copies the canvas into the window, inside raylib's drawing; black before there is one.</summary>
+    public void ShowCanvas(int windowWidth, int windowHeight)
+    {
+        if (canvas.Id == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
         // The canvas and the window's framebuffer are both stored bottom row first: a straight copy.
         Rlgl.BindFramebuffer(ReadFramebuffer, canvas.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -149,17 +162,88 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Clears an area of the canvas (window pixels) and draws what the frame shows there. When an
-    /// opaque plain rectangle covers it all, the area is cleared to its colour and drawing starts after it.
+    /// opaque plain rectangle covers it all, the area is cleared to its colour and drawing starts
+    /// after it; else, when the underlay holds the first items, it is copied in and drawing starts
+    /// after them.
     /// </summary>
     private void DrawArea(Rect area, int windowHeight, Letterbox box, Rect? within)
     {
         var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
         int occluder = DrawBatcher.LastOccluder(frame!.Items, logicalArea, out var cover);
+        int start = occluder + 1;
+        if (underlayUpTo > start)
+        {
+            Raylib.EndTextureMode();
+            Copy(underlay, canvas, area, windowHeight);
+            Raylib.BeginTextureMode(canvas);
+            start = underlayUpTo;
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
+            Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
+            Rlgl.DisableScissorTest();
+        }
+        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start);
+    }
+
+    // ---- underlay ----
+
+    /// <summary>Redrawn areas past this share of the screen are worth an underlay.</summary>
+    private const float UnderlayShare = 0.3f;
+
+    /// <summary>
+    /// The underlay: the first items of the list drawn alone, full screen, kept while they stay as
+    /// they are. When a frame changes only what lies over them (a cover fading, a character moving
+    /// over a still scene) and that is much of the screen, the changed areas start from a copy of
+    /// the underlay instead of drawing everything beneath again.
+    /// </summary>
+    private void KeepUnderlay(Letterbox box, Rect screen, int windowWidth, int windowHeight, bool bars)
+    {
+        var list = frame!;
+        int prefix = changes.UnchangedPrefix;
+        if (underlayUpTo > prefix) underlayUpTo = 0;
+        if (underlayUpTo > 0 || prefix < 2 || HasMasks(list)) return;
+        float changed = 0f;
+        foreach (var a in areas) changed += a.width * a.height;
+        if (changed < UnderlayShare * list.Width * list.Height) return;
+
+        if (underlay.Id == 0 || underlay.Texture.Width != windowWidth || underlay.Texture.Height != windowHeight)
+        {
+            if (underlay.Id != 0) Raylib.UnloadRenderTexture(underlay);
+            underlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        }
+        var logicalScreen = new Rect(0, 0, list.Width, list.Height);
+        int occluder = DrawBatcher.LastOccluder(list.Items, logicalScreen, out var cover);
+        if (occluder >= prefix) return;
+        Raylib.BeginTextureMode(underlay);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
-        Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
+        Rlgl.Scissor((int)screen.xMin, windowHeight - (int)MathF.Ceiling(screen.yMax), (int)MathF.Ceiling(screen.width), (int)MathF.Ceiling(screen.height));
+        Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : list.ClearColor));
         Rlgl.DisableScissorTest();
-        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, occluder + 1);
+        DrawPass(list, underlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, occluder + 1, prefix);
+        Raylib.EndTextureMode();
+        underlayUpTo = prefix;
+    }
+
+    private static bool HasMasks(DrawList list)
+    {
+        foreach (var item in list.Items)
+            if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) return true;
+        return false;
+    }
+
+    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another.</summary>
+    private static void Copy(RenderTexture2D from, RenderTexture2D to, Rect area, int windowHeight)
+    {
+        int x0 = (int)area.xMin, x1 = (int)MathF.Ceiling(area.xMax);
+        int y0 = windowHeight - (int)MathF.Ceiling(area.yMax), y1 = windowHeight - (int)area.yMin;
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
@@ -228,7 +312,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     private void DrawPass(DrawList list, RenderTexture2D? into, MaskTargets maskTargets, int w, int h, float s, float ox, float oy, Rect? within,
-        int start = 0)
+        int start = 0, int end = -1)
     {
         current = into;
         masks = maskTargets;
@@ -240,6 +324,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         bounds = within;
         if (into == null) PrepareMasks(list, maskTargets, w, h);
         foreach (var l in maskItems.Values) l.Clear();
+        // Only the window's own pictures may lose their alpha: nothing reads it there.
+        colourOnly = ReferenceEquals(maskTargets, screenMasks) && (into is not { } t || t.Id == canvas.Id || t.Id == underlay.Id);
 
         UseNormalBlend();
         shader.Begin(w, h);
@@ -248,7 +334,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         clip = null;
         scissor = null;
         ApplyScissor();
-        batcher.Build(list.Items, start);
+        batcher.Build(list.Items, start, end);
         foreach (var entry in batcher.Entries)
         {
             try
@@ -337,13 +423,21 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     // Straight alpha into a transparent target: colour blends by alpha, alpha adds up by coverage,
-    // so translucent pixels keep their alpha instead of squaring it.
-    private static void UseNormalBlend()
+    // so translucent pixels keep their alpha instead of squaring it. The window shows colour only,
+    // so its pictures take the plain blend, the same colours for less work a pixel.
+    private void UseNormalBlend()
     {
+        if (colourOnly)
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            return;
+        }
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
             Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
+
+    private bool colourOnly;
 
     // ---- clip ----
 
@@ -612,5 +706,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         logical = default;
         if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
         canvas = default;
+        if (underlay.Id != 0) Raylib.UnloadRenderTexture(underlay);
+        underlay = default;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -125,7 +126,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!Raylib.IsWindowState(ConfigFlags.HiddenWindow)) return;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height));
+        ShowAgain();
     }
 
     /// <summary>A frame with nothing in it, cleared and presented: what every frame costs at the least.</summary>
@@ -136,15 +137,47 @@ public sealed class RaylibWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Waits until the GPU has finished all that was drawn (measurements start and stop on this).</summary>
+    public unsafe void FinishDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (glFinish == null && !finishMissing)
+        {
+            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)
+                && NativeLibrary.TryGetExport(lib, "glad_glFinish", out var slot) && *(nint*)slot != 0)
+                glFinish = *(delegate* unmanaged<void>*)slot;
+            else
+            {
+                finishMissing = true;
+                Debug.LogWarning("Window: cannot wait for the GPU to finish; only its batch is flushed");
+            }
+        }
+        if (glFinish != null) glFinish();
+    }
+
+    private bool finishMissing;
+
+    private unsafe delegate* unmanaged<void> glFinish;
+
     /// <summary>Frames run as fast as they can (0) or at most this many a second.</summary>
     public void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(fps);
 
+    /// <summary>Brings the canvas up to this frame and shows it.</summary>
     private void Present(Letterbox box)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         FollowScale(box);
+        renderer.UpdateCanvas(box, w, h);
         Raylib.BeginDrawing();
-        renderer.DrawToScreen(box, w, h);
+        renderer.ShowCanvas(w, h);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows what has been drawn so far, without drawing anything new.</summary>
+    private void ShowAgain()
+    {
+        Raylib.BeginDrawing();
+        renderer.ShowCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 

@@ -16,10 +16,10 @@ internal sealed class BatchOrder
     private bool[] taken = Array.Empty<bool>();
     private Rect[] boxes = Array.Empty<Rect>();
 
-    /// <summary>The drawing order of the items from <paramref name="start"/> on (those before it are not drawn).</summary>
-    public IReadOnlyList<int> Build(List<DrawItem> items, int start = 0)
+    /// <summary>The drawing order of the items from <paramref name="start"/> up to <paramref name="end"/> (-1: all); the others are not drawn.</summary>
+    public IReadOnlyList<int> Build(List<DrawItem> items, int start = 0, int end = -1)
     {
-        int n = items.Count;
+        int n = end < 0 ? items.Count : Math.Min(end, items.Count);
         order.Clear();
         if (taken.Length < n)
         {

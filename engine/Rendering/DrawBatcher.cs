@@ -33,12 +33,15 @@ internal sealed class DrawBatcher
 
     public ReadOnlySpan<Vertex> VerticesOf(in Entry entry) => vertices.AsSpan(entry.First, entry.Count);
 
-    /// <summary>Lays out the items from <paramref name="start"/> on (those before it are hidden: see <see cref="LastOccluder"/>).</summary>
-    public void Build(List<DrawItem> items, int start = 0)
+    /// <summary>
+    /// Lays out the items from <paramref name="start"/> (those before it are hidden, see
+    /// <see cref="LastOccluder"/>, or already drawn) up to <paramref name="end"/> (-1: to the last).
+    /// </summary>
+    public void Build(List<DrawItem> items, int start = 0, int end = -1)
     {
         entries.Clear();
         used = 0;
-        foreach (int index in order.Build(items, start))
+        foreach (int index in order.Build(items, start, end))
         {
             var item = items[index];
             int first = used;

@@ -29,6 +29,13 @@ internal sealed class DrawListChanges
     private Color clearColor;
     private (int, int) size;
 
+    /// <summary>
+    /// After a comparison: how many items at the start of the list are exactly the last frame's
+    /// first ones (the list's length when nothing changed, 0 after a whole-screen comparison).
+    /// Whatever those items paint is as it was, wherever it is.
+    /// </summary>
+    public int UnchangedPrefix { get; private set; }
+
     /// <summary>Where a text item can paint (its glyphs and outline), in the list's pixels; the window backend measures it.</summary>
     public Func<DrawItem, Rect>? TextBounds { get; set; }
 
@@ -58,7 +65,15 @@ internal sealed class DrawListChanges
             e.Bounds = Bounds(item, out bool finite);
             if (!finite) whole = true;
         }
-        if (!whole) Match(n, areas);
+        UnchangedPrefix = 0;
+        if (!whole)
+        {
+            Match(n, areas);
+            int common = Math.Min(n, previousCount);
+            int prefix = 0;
+            while (prefix < common && Same(previous[prefix], current[prefix])) prefix++;
+            UnchangedPrefix = prefix;
+        }
         (previous, current) = (current, previous);
         previousCount = n;
         clearColor = list.ClearColor;

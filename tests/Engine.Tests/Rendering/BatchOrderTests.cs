@@ -35,6 +35,9 @@ public class BatchOrderTests
         Assert.Equal(new[] { "f1", "f2", "b1", "f3" },
             Order(Box("f1", 0, 0, a, Effects.Fill, 0.5f), Box("b1", 200, 0, b), Box("f2", 400, 0, a, Effects.Fill, 0.5f),
                 Box("f3", 600, 0, a, Effects.Fill, 0.75f)));
+        // A range of the list: nothing outside it is drawn, nothing inside it moves out.
+        var list = new List<DrawItem> { Box("a1", 0, 0, a), Box("b1", 200, 0, b), Box("a2", 400, 0, a), Box("a3", 600, 0, a) };
+        Assert.Equal(new[] { "b1", "a2" }, new BatchOrder().Build(list, 1, 3).Select(i => list[i].Name));
         // Text is never jumped over.
         var text = new DrawItem { Kind = DrawItemKind.Text, Name = "t", Text = "x" };
         Assert.Equal(new[] { "a1", "t", "a2" }, Order(Box("a1", 0, 0, a), text, Box("a2", 400, 0, a)));

@@ -98,6 +98,28 @@ public class DrawListChangesTests
         Assert.DoesNotContain(areas, a => a.Overlaps(Untouched));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void TheUnchangedPrefixEndsAtTheFirstItemThatChanged(int changed, int prefix)
+    {
+        var changes = new DrawListChanges();
+        var areas = new List<Rect>();
+        var list = Scene();
+        changes.Compare(list, areas);
+        Assert.Equal(0, changes.UnchangedPrefix);
+        changes.Compare(list, areas);
+        Assert.Equal(list.Items.Count, changes.UnchangedPrefix);
+        list.Items[changed].Tint = Color.red;
+        changes.Compare(list, areas);
+        Assert.Equal(prefix, changes.UnchangedPrefix);
+        // Gone from the end: what stays is unchanged all the way.
+        list.Items.RemoveAt(list.Items.Count - 1);
+        changes.Compare(list, areas);
+        Assert.Equal(list.Items.Count, changes.UnchangedPrefix);
+    }
+
     [Fact]
     public void AnItemPaintsOnlyInsideItsClip()
     {

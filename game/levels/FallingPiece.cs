@@ -40,17 +40,28 @@ public abstract class FallingPiece : SnapPiece
 
     protected override void OnDragging() => dragging = true;
 
+    /// <summary>The size a piece let go away from its place settles to.</summary>
+    protected virtual float MissScale => RestScale;
+
     protected override void OnDragEnd()
     {
         dragging = false;
-        if (snappable != null && snappable.CheckCorectTarget()) Snap(snappable.GetTarget()!);
+        if (snappable != null && snappable.CheckCorectTarget())
+        {
+            Snap(snappable.GetTarget()!);
+            ZoomIn();
+        }
         else if (!isComplete)
         {
-            Drop();
+            Missed();
             FallAgain();
+            var z = transform.localScale.z;
+            transform.TweenScale(new Vector3(MissScale, MissScale, z), timeZoom).SetEase(Ease.InQuad);
         }
-        ZoomIn();
     }
+
+    /// <summary>No place found: the piece sounds its release and settles back to its resting look.</summary>
+    protected virtual void Missed() => Drop();
 
     private void FallAgain()
     {
