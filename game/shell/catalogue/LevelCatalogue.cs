@@ -159,7 +159,7 @@ public static class LevelCatalogue
         new(176, "Level_176_Lotus"),
         new(177, "Level_177_Salad"),
         new(179, "Level_179_Weight"),
-        new(180, "Level_180_Lego"),
+        new(180, "Level_180_Bricks"),
         new(183, "Level_183_MovingFrame"),
     };
 
