@@ -57,7 +57,7 @@ internal static class Scene
     private const int OrderSticker = 10;
     private const int OrderButton = 40;
     private const int OrderCorgi = 5;
-    private const float OutlineAlpha = 0.3f;
+    private static readonly Color Outline = new(0.5f, 0.5f, 0.6f, 0.3f);
 
     private static readonly Vector3 CorgiAt = new(0f, -7.0f, 0f);
     private const float CorgiScale = 0.28f;
@@ -108,8 +108,8 @@ internal static class Scene
             };
             foreach (var (sticker, at) in stickers)
             {
-                BuildPlace(sticker, group.transform, at);
-                snappables.Add(BuildSticker(sticker, spots[snappables.Count], OrderSticker + snappables.Count, baseSound));
+                PlacePieces.Place(sticker, group.transform, Load(sticker), new Vector3(at.x, at.y, 0f), OrderPlace, Outline);
+                snappables.Add(PlacePieces.Piece(sticker, Load(sticker), spots[snappables.Count], OrderSticker + snappables.Count, SnapThreshold, baseSound));
             }
         }
         // The second spread's places appear only as its pages come into sight.
@@ -135,31 +135,6 @@ internal static class Scene
         else go.transform.position = at;
         if (turnedOver) go.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         return go;
-    }
-
-    private static void BuildPlace(string sticker, Transform group, Vector2 at)
-    {
-        var sr = SceneParts.Sprite("Place_" + sticker, group, Load(sticker), new Vector3(at.x, at.y, 0f), OrderPlace);
-        sr.color = new Color(0.5f, 0.5f, 0.6f, OutlineAlpha);
-        if (sr.sprite != null) sr.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        var target = sr.gameObject.AddComponent<TargetObject>();
-        target.targetID = sticker;
-    }
-
-    private static Snappable BuildSticker(string name, Vector2 spot, int order, BaseSound baseSound)
-    {
-        var sr = SceneParts.Sprite(name, null, Load(name), new Vector3(spot.x, spot.y, 0f), order);
-        var go = sr.gameObject;
-        go.tag = MouseInteraction.PickupTag;
-        if (sr.sprite != null) go.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        var snappable = go.AddComponent<Snappable>();
-        snappable.colliderType = Snappable.ColliderType.BoxCollider2D;
-        snappable.targetID = name;
-        snappable.snapThreshold = SnapThreshold;
-        var part = go.AddComponent<BasePart>();
-        part.baseSound = baseSound;
-        part.bonusSortingOrder = 1;
-        return snappable;
     }
 
     private static GameObject BuildButton(string name, string art, Vector3 at, Action onClick)
