@@ -38,7 +38,7 @@ internal static class Scene
     // The rug: a seeded shuffle of five spots in two rows.
     private static readonly Vector2[] RugSpots =
     {
-        new(-3.7f, -5.6f), new(0f, -5.6f), new(3.7f, -5.6f), new(-1.85f, -7.1f), new(1.85f, -7.1f),
+        new(-3.7f, -5.5f), new(0f, -5.5f), new(3.7f, -5.5f), new(-1.85f, -6.8f), new(1.85f, -6.8f),
     };
 
     private static readonly Vector3 BedAt = new(-3.2f, -1.9f, 0f);
