@@ -108,6 +108,7 @@ public static class LevelCatalogue
         new(110, "Level_110_Cinema"),
         new(111, "Level_111_Screen"),
         new(112, "Level_112_Color_Mix"),
+        new(113, "Graffiti (levels/craft/graffiti)"),
         new(114, "Level_114_Ballerian"),
         new(115, "Level_115_Difference"),
         new(116, "Level_116_Circus"),
