@@ -120,6 +120,19 @@ internal static class SceneParts
         return s;
     }
 
+    /// <summary>The base kit's effect player of a scene, with its four standard clips.</summary>
+    public static BaseSound BaseKitSound()
+    {
+        var go = new GameObject("BaseSound");
+        go.AddComponent<AudioSource>();
+        var s = go.AddComponent<BaseSound>();
+        s.soundTouch = AudioClipCatalogue.Get("touch");
+        s.soundRelease = AudioClipCatalogue.Get("release");
+        s.soundRightPlace = AudioClipCatalogue.Get("right_place");
+        s.soundRightMove = AudioClipCatalogue.Get("right_move");
+        return s;
+    }
+
     /// <summary>Kit A's pooled face mark (smile or cry), as a hidden template at the given size.</summary>
     public static GameObject FaceTemplate(float scale)
     {

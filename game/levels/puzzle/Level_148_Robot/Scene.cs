@@ -322,6 +322,7 @@ internal static class Scene
         green.robot = c;
         green.clock = AudioClipCatalogue.Get("ding");
         green.parent = new GameObject("Tray").transform;
+        // The key starts on the mat, out of its hole; the spring starts in the tower.
         green.isHaveKey = false;
         green.key1 = SceneParts.LocalMarker("KeyTurn1", go.transform, KeyTurn1 * ModelScale);
         green.key2 = SceneParts.LocalMarker("KeyTurn2", go.transform, KeyTurn2 * ModelScale);

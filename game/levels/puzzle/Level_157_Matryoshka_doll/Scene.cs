@@ -47,7 +47,7 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
-        BuildSound();
+        SceneParts.VorelSound();
         SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
 
@@ -129,19 +129,6 @@ internal static class Scene
             if (order[i] == wanted) correct.Add(image);
         }
         return box;
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var s = go.AddComponent<Vorel.SoundGameController>();
-        s.audioSource = go.AddComponent<AudioSource>();
-        s.audioTouch = AudioClipCatalogue.Get("touch");
-        s.audioRelease = AudioClipCatalogue.Get("release");
-        s.audioRightMove = AudioClipCatalogue.Get("right_move");
-        s.audioRightPlace = AudioClipCatalogue.Get("right_place");
-        s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
-        s.audioDrop = AudioClipCatalogue.Get("drop");
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");

@@ -67,23 +67,10 @@ public class FanShapeCF : Script
         corgiFolding?.PlaySound(corgiFolding.soundRelease);
     }
 
-    /// <summary>The friction loop, only while sound effects are on like every other effect.</summary>
-    public void PlaySoundFriction()
-    {
-        if (isPlayingSound || audioSource == null || corgiFolding == null || !UserData.statusSound) return;
-        audioSource.clip = corgiFolding.softFriction;
-        audioSource.loop = true;
-        audioSource.Play();
-        isPlayingSound = true;
-    }
+    /// <summary>The friction loop on the piece's own source, while sound effects are on.</summary>
+    public void PlaySoundFriction() => isPlayingSound = FrictionSound.Play(audioSource, corgiFolding?.softFriction, isPlayingSound);
 
-    public void StopSoundFriction()
-    {
-        if (!isPlayingSound || audioSource == null) return;
-        audioSource.loop = false;
-        audioSource.Stop();
-        isPlayingSound = false;
-    }
+    public void StopSoundFriction() => isPlayingSound = FrictionSound.Stop(audioSource, isPlayingSound);
 
     /// <summary>Scene authoring: the blade's present angle becomes its right one.</summary>
     public void GetCurrentAngleButton() => correctAngle = GetCurrentAngle();

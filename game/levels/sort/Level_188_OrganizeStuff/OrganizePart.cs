@@ -5,8 +5,6 @@
 /// </summary>
 public class OrganizePart : DraggableObject
 {
-    private const int HeldOrder = 100;
-    private const float HeldScale = 1.1f;
     private const int LowestOrderInBox = -50;
 
     public BaseSound? baseSound;
@@ -22,18 +20,14 @@ public class OrganizePart : DraggableObject
     {
         snappable = GetComponent<Snappable>();
         spriteRenderer = GetComponent<SpriteRenderer>();
-        var e = transform.eulerAngles;
-        startAngle = new Vector3(Mathf.Repeat(e.x, 360f), Mathf.Repeat(e.y, 360f), Mathf.Repeat(e.z, 360f));
+        startAngle = PartMotion.RestingAngles(transform);
         oldOrder = spriteRenderer != null ? spriteRenderer.sortingOrder : 0;
     }
 
     protected override void OnDragStart()
     {
         baseSound?.PlaySound(baseSound.soundTouch);
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = HeldOrder;
-        transform.SetParent(null, true);
-        transform.TweenScale(new Vector3(HeldScale, HeldScale, transform.localScale.z), timeZoom).SetEase(Ease.OutQuad);
-        transform.TweenRotate(Vector3.zero, timeRotate).SetEase(Ease.OutQuad);
+        PartMotion.Lift(transform, spriteRenderer, timeZoom, timeRotate);
     }
 
     protected override void OnDragEnd()
@@ -45,11 +39,8 @@ public class OrganizePart : DraggableObject
             GoInto(found);
             return;
         }
-        var p = transform.position;
-        transform.position = new Vector3(p.x, p.y, startPosZ);
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = oldOrder;
-        transform.TweenRotate(startAngle, timeRotate).SetEase(Ease.OutQuad);
-        transform.TweenScale(new Vector3(1f, 1f, transform.localScale.z), timeZoom).SetEase(Ease.InQuad);
+        PartMotion.SettleBack(transform, spriteRenderer, startPosZ, oldOrder, startAngle, timeRotate);
+        PartMotion.ScaleBack(transform, timeZoom);
     }
 
     private void GoInto(BoxOS into)
@@ -58,7 +49,7 @@ public class OrganizePart : DraggableObject
         isComplete = true;
         snappable!.isComplete = true;
         box = into;
-        DisableCollider();
+        PartMotion.ColliderOff(gameObject);
         into.AddGarbage(transform, Landed);
     }
 
@@ -70,17 +61,5 @@ public class OrganizePart : DraggableObject
             spriteRenderer.sortingOrder = Random.Range(LowestOrderInBox, 0);
         }
         baseSound?.PlaySound(baseSound.soundRightPlace);
-    }
-
-    private void DisableCollider()
-    {
-        var boxCollider = GetComponent<BoxCollider2D>();
-        if (boxCollider != null)
-        {
-            boxCollider.enabled = false;
-            return;
-        }
-        var polygon = GetComponent<PolygonCollider2D>();
-        if (polygon != null) polygon.enabled = false;
     }
 }

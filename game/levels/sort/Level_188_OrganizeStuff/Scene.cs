@@ -66,7 +66,7 @@ internal static class Scene
     {
         new GameObject("LevelController").AddComponent<LevelController>();
         SceneParts.Sprite("Background", null, Load("background"), Vector3.zero, OrderBackground);
-        var baseSound = BuildSound();
+        var baseSound = SceneParts.BaseKitSound();
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi);
 
         var spots = new List<Vector2>();
@@ -97,18 +97,6 @@ internal static class Scene
     }
 
     public static string TargetId(string kind) => "Box_" + kind;
-
-    private static BaseSound BuildSound()
-    {
-        var go = new GameObject("BaseSound");
-        go.AddComponent<AudioSource>();
-        var sound = go.AddComponent<BaseSound>();
-        sound.soundTouch = AudioClipCatalogue.Get("touch");
-        sound.soundRelease = AudioClipCatalogue.Get("release");
-        sound.soundRightPlace = AudioClipCatalogue.Get("right_place");
-        sound.soundRightMove = AudioClipCatalogue.Get("right_move");
-        return sound;
-    }
 
     private static BoxOS BuildBox(string kind, float x, int capacity)
     {
