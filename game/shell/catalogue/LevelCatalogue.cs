@@ -14,7 +14,7 @@ public static class LevelCatalogue
     public const int MaxLevel = 183;
 
     // Still to be placed on free numbers when built (they keep their own names):
-    // Level_184_LightBull, Level_186_Totem, Level_191_BlackHead, and the levels that carry no number.
+    // Level_191_BlackHead, and the levels that carry no number.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
@@ -83,6 +83,8 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(79, "Level_186_Totem", "Level_186_Totem"),
+        new(80, "Level_184_LightBull", "Level_184_LightBull"),
         new(81, "Level_188_OrganizeStuff", "Level_188_OrganizeStuff"),
         new(82, "CoffeeHouse (levels/craft/coffee-house)"),
         new(83, "Level_83_Beef_Pho"),
