@@ -1,5 +1,7 @@
 namespace Game.Levels.Level_126_Actor_map.Scripts;
 
+using Game.Scripts.SupportDev.Marro.Common;
+
 /// <summary>The map: all pieces settled, the loose parts go and the finished picture slides in.</summary>
 public class GamePlayActorMapManager : Script
 {
@@ -27,11 +29,7 @@ public class GamePlayActorMapManager : Script
 
     public void PlayMatchEffect(Vector3 pos)
     {
-        if (matchEffect == null) return;
-        matchEffect.gameObject.SetActive(true);
-        matchEffect.Stop();
-        matchEffect.transform.position = pos;
-        matchEffect.Play();
+        matchEffect.ReplayAt(pos);
     }
 
     public void CheckWinCondition()

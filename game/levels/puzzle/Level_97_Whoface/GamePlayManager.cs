@@ -32,11 +32,7 @@ public class GamePlayManager : Script
     public void PlayMatchEffect(Vector3 pos)
     {
         ScreenShaker.Instance?.Shake(ShakeTime, ShakeStrength);
-        if (matchEffect == null) return;
-        matchEffect.gameObject.SetActive(true);
-        matchEffect.Stop();
-        matchEffect.transform.position = pos;
-        matchEffect.Play();
+        matchEffect.ReplayAt(pos);
     }
 
     public void CheckWinCondition()
