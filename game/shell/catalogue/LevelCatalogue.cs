@@ -92,6 +92,8 @@ public static class LevelCatalogue
         new(85, "Level_85_Race_Puzzle"),
         new(86, "CatHouse (levels/craft/cat-house)"),
         new(87, "Level_87_Corgi_Santa"),
+        new(88, "Pearl (levels/craft/pearl)", LimitTimes: 360, TimeStars: new[] { 180, 240, 300 }),
+        new(90, "LightBulb (levels/craft/light-bulb)"),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),
         new(96, "Level_96_Animation"),
