@@ -57,9 +57,9 @@ internal static class Scene
     private const float CorgiScale = 0.25f;
     private static readonly Vector2 CorgiBody = new(1.0f, 1.4f);
 
-    private static readonly Vector3 LeftAt = new(-4.0f, -7.3f, 0f);
-    private static readonly Vector3 RightAt = new(-2.2f, -7.3f, 0f);
-    private static readonly Vector3 JumpAt = new(3.8f, -7.3f, 0f);
+    private static readonly Vector3 LeftAt = new(-4.0f, -7.15f, 0f);
+    private static readonly Vector3 RightAt = new(-2.2f, -7.15f, 0f);
+    private static readonly Vector3 JumpAt = new(3.8f, -7.15f, 0f);
     private const float ButtonRadius = 0.8f;
 
     [Game.GameSetup]
