@@ -146,7 +146,7 @@ public static class LevelCatalogue
         new(146, "Level_146_Bento2", LimitTimes: 300, TimeStars: new[] { 150, 200, 250 }),
         new(148, "Level_148_Robot"),
         new(150, "Level_150_Maze"),
-        new(151, "Level_151_Ice_Cream_Sort"),
+        new(151, "Level_151_Ice_Cream_Sort", LimitTimes: 150, TimeStars: new[] { 70, 90, 120 }),
         new(152, "Level_152_SaveTheDog"),
         new(153, "Level_153_Cleaning_Cat"),
         new(154, "Level_154_MemoryCard"),
