@@ -516,7 +516,9 @@ internal static class Scene
             rb.bodyType = RigidbodyType2D.Kinematic;
             return rb;
         }).ToArray();
-        skin.bones = bones.Select(b => b.transform).ToArray();
+        // Fastened to its first bone, not to its own (still) transform: the whole piece falls, bending a little.
+        skin.rootBone = bones[0].transform;
+        skin.bones = bones.Skip(1).Select(b => b.transform).ToArray();
         var cloth = go.AddComponent<Cloth>();
         cloth.bones = bones;
         cloth.timeRemove = 1.2f;
