@@ -64,6 +64,7 @@ public static class LevelCatalogue
         new(45, "ChemistryLab (levels/clean/chemistry-lab)"),
         new(46, "Level_46_MovingMirror"),
         new(47, "Level_191_BlackHead", "Level_191_BlackHead"),
+        new(48, "GoodCoffee (levels/cook/good-coffee)"),
         new(49, "Level_49_Art Meme"),
         new(52, "Clay (levels/craft/clay)", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(53, "Level_53_GoodSort"),
