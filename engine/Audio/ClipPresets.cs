@@ -46,6 +46,7 @@ internal static class ClipPresets
         OneShot("splash", SoundEffects.Splash);
         OneShot("ding", SoundEffects.Ding);
         OneShot("buzz", SoundEffects.Buzz);
+        OneShot("roar", SoundEffects.Roar);
         OneShot("time_out", SoundEffects.TimeOut);
         OneShot("unlock", SoundEffects.Unlock);
         OneShot("confetti", SoundEffects.Confetti);

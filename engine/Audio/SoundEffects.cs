@@ -97,6 +97,17 @@ internal static class SoundEffects
         return OneShot(s, b, 0.45f);
     }
 
+    /// <summary>A low, rough growl that falls away: a toy dinosaur's roar.</summary>
+    public static float[] Roar(ClipSynth s)
+    {
+        const double length = 0.7;
+        var b = s.Buffer(length);
+        var voice = softSquare with { cutoff = 700, detuneCents = 60, envelope = new(0.04f, 0.2f, 0.6f, 0.2f) };
+        s.AddTone(b, 0, voice, 150, 80, 0.55);
+        SweptNoise(s, b, 0, length, t => 300 + 900 * Math.Exp(-3 * t), t => 0.5 * Math.Sin(Math.PI * t / length));
+        return OneShot(s, b, 0.6f);
+    }
+
     public static float[] Drop(ClipSynth s)
     {
         var b = s.Buffer(0.3);

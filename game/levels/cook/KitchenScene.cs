@@ -1,3 +1,4 @@
+using EvenLevel;
 using Game.Scripts.SupportDev.Odrin.Base;
 using Game.Scripts.SupportDev.Odrin.Event;
 using Game.Scripts.SupportDev.Odrin.Extension;
@@ -90,6 +91,28 @@ internal static class KitchenScene
         face.iconCry = SceneParts.Face(go.transform, "Cry", "face_cry");
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// The iris between a kitchen's stages: a curtain over the whole screen seen only outside a circle
+    /// that shrinks to nothing, then the curtain fades. Its own sorting group on the top layer keeps the
+    /// circle from clipping anything else. Hidden until a stage change shows it.
+    /// </summary>
+    public static EndingAction Iris(Sprite? curtain, Sprite? circle, float circleScale)
+    {
+        const string layer = "Layer5";
+        var go = new GameObject("Iris");
+        go.AddComponent<SortingGroup>().sortingLayerName = layer;
+        var bg = Sprite("Curtain", go.transform, curtain, Vector3.zero, 0);
+        bg.sortingLayerName = layer;
+        bg.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        var mask = Mask("Circle", go.transform, circle, Vector3.zero);
+        mask.transform.localScale = Vector3.one * circleScale;
+        var ending = go.AddComponent<EndingAction>();
+        ending.bg = bg;
+        ending.circle = mask.transform;
+        go.SetActive(false);
+        return ending;
     }
 
     /// <summary>Soft puffs rising from a hot spot while it is played.</summary>

@@ -14,7 +14,7 @@ public static class LevelCatalogue
     public const int MaxLevel = 183;
 
     // Still to be placed on free numbers when built (they keep their own names):
-    // Level_184_LightBull, Level_186_Totem, Level_191_BlackHead, and the levels that carry no number.
+    // Level_191_BlackHead, and the levels that carry no number.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
@@ -64,6 +64,7 @@ public static class LevelCatalogue
         new(45, "ChemistryLab (levels/clean/chemistry-lab)"),
         new(46, "Level_46_MovingMirror"),
         new(47, "Level_191_BlackHead", "Level_191_BlackHead"),
+        new(48, "GoodCoffee (levels/cook/good-coffee)"),
         new(49, "Level_49_Art Meme"),
         new(52, "Clay (levels/craft/clay)", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(53, "Level_53_GoodSort"),
@@ -83,6 +84,8 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(79, "Level_186_Totem", "Level_186_Totem"),
+        new(80, "Level_184_LightBull", "Level_184_LightBull"),
         new(81, "Level_188_OrganizeStuff", "Level_188_OrganizeStuff"),
         new(82, "CoffeeHouse (levels/craft/coffee-house)"),
         new(83, "Level_83_Beef_Pho"),
@@ -90,6 +93,8 @@ public static class LevelCatalogue
         new(85, "Level_85_Race_Puzzle"),
         new(86, "CatHouse (levels/craft/cat-house)"),
         new(87, "Level_87_Corgi_Santa"),
+        new(88, "Pearl (levels/craft/pearl)", LimitTimes: 360, TimeStars: new[] { 180, 240, 300 }),
+        new(90, "LightBulb (levels/craft/light-bulb)"),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),
         new(96, "Level_96_Animation"),
@@ -100,7 +105,7 @@ public static class LevelCatalogue
         new(102, "Level_102_Fossil"),
         new(103, "PaintNumberc (levels/craft/paint-numberc)"),
         new(104, "Level_104_Jumping"),
-        new(105, "Level_105_Violin"),
+        new(105, "Level_105_Violin", LimitTimes: 360, TimeStars: new[] { 150, 200, 280 }),
         new(106, "TopdownHouseView (levels/craft/topdown-house-view)"),
         new(107, "CutButton (levels/craft/cut-button)"),
         new(108, "SortPlants (levels/craft/sort-plants)"),
@@ -108,7 +113,8 @@ public static class LevelCatalogue
         new(110, "Level_110_Cinema"),
         new(111, "Level_111_Screen"),
         new(112, "Level_112_Color_Mix"),
-        new(114, "Level_114_Ballerian"),
+        new(113, "Graffiti (levels/craft/graffiti)"),
+        new(114, "Level_114_Ballerian", LimitTimes: 240, TimeStars: new[] { 120, 160, 200 }),
         new(115, "Level_115_Difference"),
         new(116, "Level_116_Circus"),
         new(117, "Level_117_Paper_Puppet", LimitTimes: 180, TimeStars: new[] { 90, 120, 160 }),
@@ -157,9 +163,9 @@ public static class LevelCatalogue
         new(168, "Level_168_RollingWool"),
         new(175, "Level_175_2048"),
         new(176, "Level_176_Lotus"),
-        new(177, "Level_177_Salad"),
+        new(177, "Level_177_Salad", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(179, "Level_179_Weight"),
-        new(180, "Level_180_Lego"),
+        new(180, "Level_180_Bricks"),
         new(183, "Level_183_MovingFrame"),
     };
 

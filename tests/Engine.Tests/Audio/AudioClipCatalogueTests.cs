@@ -11,7 +11,7 @@ public class AudioClipCatalogueTests : IDisposable
         "BGM 1", "BGM 2", "BGM 3", "BGM 4", "BGM 5", "click_button", "level_win", "level_lose", "coin", "star",
         "popup_open", "popup_close", "touch", "release", "right_move", "right_place", "wrong_move", "drop",
         "pop", "whoosh", "chime", "water_loop", "foam_loop", "scrub_loop", "splash", "ding", "buzz", "time_out",
-        "unlock", "confetti",
+        "unlock", "confetti", "roar",
     ];
 
     public AudioClipCatalogueTests()

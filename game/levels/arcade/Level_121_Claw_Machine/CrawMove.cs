@@ -20,31 +20,46 @@ public class CrawMove : Script
     public CheckBear? checkBear;
     public bool _isGrab;
 
-    [NoClone] private bool _isUp = true;
-    [NoClone] private float _originalY;
-    [NoClone] private bool _carwleMovingUpDown;
+    [NoClone] protected bool _isUp = true;
+    [NoClone] protected float _originalY;
+    [NoClone] protected bool _carwleMovingUpDown;
 
-    private const float Reach = 4.2f;
     private const float DownUpTime = 2f;
 
     public bool IsUp => _isUp;
     public bool IsMovingUpDown => _carwleMovingUpDown;
 
-    protected override void Start() => _originalY = transform.position.y;
+    /// <summary>How far below the carriage the claw goes down.</summary>
+    protected virtual float Reach => 4.2f;
 
-    public void Move(Transform _limit)
+    /// <summary>The claw's fingers are busy opening or closing.</summary>
+    protected virtual bool ClawAnimating => checkBear != null && checkBear.IsAnimating();
+
+    /// <summary>Where the claw rests when up, in world y.</summary>
+    protected virtual float RestY() => transform.position.y;
+
+    protected override void Start() => _originalY = RestY();
+
+    public virtual void Move(Transform _limit)
     {
-        if (_carwleMovingUpDown || (checkBear != null && checkBear.IsAnimating())) return;
+        if (_carwleMovingUpDown || ClawAnimating) return;
+        StartMove(_limit);
+    }
+
+    /// <summary>The run to the limit at the carriage's speed, the claw leaning back against it.</summary>
+    protected Tween StartMove(Transform _limit)
+    {
         Vorel.SoundGameController.Instance?.PlaySound(_soundMove);
         if (crawle != null) Tweens.Kill(crawle.transform);
         var to = _limit.position;
         float duration = Vector3.Distance(transform.position, to) / speed;
-        transform.TweenMove(to, duration).SetEase(Ease.Linear);
+        var run = transform.TweenMove(to, duration).SetEase(Ease.Linear);
         angle = to.x - transform.position.x > 0f ? -tiltAngle : tiltAngle;
         CrawleMove(angle);
+        return run;
     }
 
-    public void Stop()
+    public virtual void Stop()
     {
         if (_carwleMovingUpDown) return;
         Tweens.Kill(transform);
@@ -52,12 +67,15 @@ public class CrawMove : Script
         CrawleMoveBack(_isGrab ? timeStopGrab : timeStopEmpty);
     }
 
+    /// <summary>Whether the claw may be lowered now.</summary>
+    protected virtual bool CanMoveDown() => _isUp && !_isGrab && verAxis != null;
+
     public void MoveDown()
     {
-        if (!_isUp || _isGrab || verAxis == null) return;
+        if (!CanMoveDown()) return;
         _carwleMovingUpDown = true;
         _isUp = false;
-        verAxis.TweenMoveY(transform.position.y - Reach, DownUpTime).SetEase(Ease.Linear).OnComplete(MoveUp);
+        verAxis!.TweenMoveY(transform.position.y - Reach, DownUpTime).SetEase(Ease.Linear).OnComplete(MoveUp);
     }
 
     /// <summary>From wherever the claw is: a short way up takes as long as the full one.</summary>
@@ -86,7 +104,7 @@ public class CrawMove : Script
     }
 
     /// <summary>The claw swings back and forth to rest; a loaded claw swings slowly. The tilt stays as it is.</summary>
-    public void CrawleMoveBack(float time)
+    public virtual void CrawleMoveBack(float time)
     {
         if (crawle1 != null) Tweens.Kill(crawle1.transform);
         if (crawle == null) return;

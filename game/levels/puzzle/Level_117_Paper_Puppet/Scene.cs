@@ -15,6 +15,7 @@ internal static class Scene
     private const int OrderCard = -5;
     private const int OrderCorgi = 2;
     private const int OrderPin = 20;
+    private const int OrderFinale = 30;
 
     // Where a puppet stands on stage, and the wings it comes from and goes to.
     private static readonly Vector3 OnStage = new(0f, 0.9f, 0f);
@@ -71,6 +72,15 @@ internal static class Scene
     private static readonly Vector3 CorgiAt = new(3.9f, -6.5f, 0f);
     private const float CorgiScale = 0.26f;
 
+    // The curtain call: the stage's frame with its curtains open and the three pose cards in a row,
+    // bowing, over the stage (960 x 860 px, inside the play area); the end music loops under it.
+    private static readonly Vector3 FinaleAt = new(0f, 1.6f, 0f);
+    private static readonly Vector3 BowAt = new(0f, -0.2f, 0f);
+    private const float BowSpacing = 2.2f;
+    private const float BowCardScale = 0.5f;
+    private const string BowAnimation = "bow";
+    private const string EndMusic = "BGM 5";
+
     [Game.GameSetup]
     private static void RegisterPictures() =>
         ConfigInforLevel.RegisterLevel(SceneName, Art + "preview.svg", Art + "hint_1.svg", Art + "hint_2.svg", Art + "hint_3.svg");
@@ -92,8 +102,10 @@ internal static class Scene
         var fx = new GameObject("WinSparkles");
         fx.transform.position = OnStage;
         var sparkles = SceneParts.SparkleBurst(fx, LoadArt("sparkle"), 30, 3.5f);
+        var theater = BuildFinale();
         counter.OnWin = () =>
         {
+            theater.ShowAnim();
             sparkles.Play();
             corgi.Cheer();
         };
@@ -104,6 +116,7 @@ internal static class Scene
         var rightWing = SceneParts.Marker("RightWing", null, RightWing);
         MovePaperPuppet? previous = null;
         SpriteRenderer? previousCard = null;
+        var hide = new List<SpriteRenderer>();
         for (int p = 0; p < Puppets.Length; p++)
         {
             int phase = p + 1;
@@ -129,12 +142,45 @@ internal static class Scene
                 mover.ChangePos(rightWing);
             });
             if (previous != null) previous.OnMoveOutComplete.AddListener(mover.Move);
+            // The last puppet and its card give way to the curtain call.
+            if (phase == Puppets.Length) hide.AddRange(mover.GetComponentsInChildren<SpriteRenderer>(true).Append(card));
             previous = mover;
             previousCard = card;
         }
 
+        theater.srHide = hide.ToArray();
+
         // No class of the level starts the clock: the first press on a limb does.
         rules.AddComponent<MouseInteraction>();
+    }
+
+    /// <summary>The curtain call, hidden until the ending fades it in.</summary>
+    private static PaperTheater BuildFinale()
+    {
+        var go = new GameObject("AnimEnd");
+        go.transform.position = FinaleAt;
+        SceneParts.Sprite("Finale", go.transform, LoadArt("finale"), Vector3.zero, OrderFinale);
+        var bow = new GameObject("Bow").transform;
+        bow.SetParent(go.transform, false);
+        bow.localPosition = BowAt;
+        for (int p = 0; p < Puppets.Length; p++)
+        {
+            var card = SceneParts.Sprite("Card_" + Puppets[p].Costume, bow, LoadArt("card_" + Puppets[p].Costume),
+                new Vector3((p - (Puppets.Length - 1) / 2f) * BowSpacing, 0f, 0f), OrderFinale + 1);
+            card.transform.localScale = Vector3.one * BowCardScale;
+        }
+        var anim = go.AddComponent<SkeletonAnimation>();
+        anim.poseRoot = bow;
+        anim.AddClip(BowAnimation, 0.9f).WithPose(SkeletonAnimation.Bob(0.25f));
+        anim.startingAnimation = BowAnimation;
+        anim.startingLoop = true;
+
+        var theaterGo = new GameObject("PaperTheater");
+        var theater = theaterGo.AddComponent<PaperTheater>();
+        theater.animEnd = anim;
+        theater.audioSource = theaterGo.AddComponent<AudioSource>();
+        theater.soundEnd = AudioClipCatalogue.Get(EndMusic);
+        return theater;
     }
 
     private static (MovePaperPuppet Mover, List<PinImageEffect> Pins) BuildPuppet(string costume, Limb[] limbs, int phase)

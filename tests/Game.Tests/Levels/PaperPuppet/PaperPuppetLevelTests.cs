@@ -86,9 +86,12 @@ public class PaperPuppetLevelTests
     {
         var run = Start();
         var timer = LevelTimer.instance!;
+        var theater = run.H.FindOne<global::PaperTheater>()!;
+        var finale = theater.animEnd!;
         Assert.Equal(new[] { 11, 11, 13 }, new[] { 1, 2, 3 }.Select(p => run.Phase(p).Length));
         for (int p = 1; p <= 3; p++)
         {
+            Assert.False(finale.gameObject.activeInHierarchy, $"The curtain call showed before puppet {p} was done.");
             run.PoseAll(p);
             Assert.All(run.Phase(p), l => Assert.True(l.isComplete, l.name));
             Assert.All(run.Phase(p), l => Assert.Equal(0f, Level_117_Paper_Puppet.PaperPuppet.Wrap(l.correctAngle - l.GetCurrentAngle()), 1));
@@ -96,9 +99,16 @@ public class PaperPuppetLevelTests
             Assert.Equal(p, run.Play.Shell.indexStepComplete);
         }
         Assert.False(timer.IsRunning);
+        // The curtain call comes in as the win begins, over the last puppet, with the end music.
+        Assert.True(finale.gameObject.activeInHierarchy);
+        Assert.InRange(finale.alpha, 0.01f, 1f);
+        Assert.True(theater.audioSource!.isPlaying && theater.audioSource.loop);
+        Assert.Contains(theater.srHide, sr => sr.name == "Torso");
         run.Play.AssertWon(stars: 3);
         Assert.Single(run.Play.Wins);
         Assert.True(run.H.FindOne<CheerCorgi>()!.isCheering);
+        Assert.Equal(1f, finale.alpha, 3);
+        Assert.All(theater.srHide, sr => Assert.Equal(0f, sr.color.a, 3));
     }
 
     [Fact]
