@@ -94,6 +94,7 @@ public static class LevelCatalogue
         new(87, "Level_87_Corgi_Santa"),
         new(88, "Pearl (levels/craft/pearl)", LimitTimes: 360, TimeStars: new[] { 180, 240, 300 }),
         new(90, "LightBulb (levels/craft/light-bulb)"),
+        new(92, "ItalianBrainrot (levels/arcade/italian-brainrot)"),
         new(93, "Basketball (levels/arcade/basketball)"),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),
