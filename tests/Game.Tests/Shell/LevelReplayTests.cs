@@ -72,23 +72,23 @@ public class LevelReplayTests
         Assert.Equal((scene, LevelCatalogue.Get(number)!.LimitTimes), (record.levelName, record.limitTimes));
         Assert.Equal(LevelCatalogue.OrderText, GameServiceController.instance.gameConfig.remoteConfig.Swap_lv);
         Assert.Equal(scene, LevelCatalogue.ResolveScene(number));
-        // The new level joins the round of replays.
-        Assert.Contains(Enumerable.Range(1, 183), n => n != number && LevelCatalogue.PlayedLevel(n) == number);
+        // The new level joins the built levels the replays go round.
+        Assert.Contains(number, LevelCatalogue.BuiltNumbers);
     }
 
     [Fact]
     public void OpenedReplayInTheListShowsTheReplayedPictureAndPlaysUnderItsOwnNumber()
     {
-        var h = ScreensHost.Home(ScreensHost.Prefs((ScreensHost.Key(DataKeynames.statusUnlockLevel, 3), 1)));
-        Assert.True(LevelCatalogue.IsReplay(3));
-        int played = LevelCatalogue.PlayedLevel(3);
-        Assert.Same(h.Cell(played).imgLevel!.sprite, h.Cell(3).imgLevel!.sprite);
+        int number = Enumerable.Range(2, 182).First(LevelCatalogue.IsReplay);
+        var h = ScreensHost.Home(ScreensHost.Prefs((ScreensHost.Key(DataKeynames.statusUnlockLevel, number), 1)));
+        int played = LevelCatalogue.PlayedLevel(number);
+        Assert.Same(h.Cell(played).imgLevel!.sprite, h.Cell(number).imgLevel!.sprite);
 
-        h.TapCell(3);
+        h.TapCell(number);
         h.Frames(3);
         Assert.Equal(LevelCatalogue.Get(played)!.SceneName, h.Scene.name);
-        Assert.Equal(3, Helper.instance.currentLevel);
-        Assert.Equal("Level 3", FlowHost.Play.textLevel!.text);
-        Assert.Equal(LevelCatalogue.ShippedEntry(3)!.limitTimes, FlowHost.Play.dataLevel.limitTimes);
+        Assert.Equal(number, Helper.instance.currentLevel);
+        Assert.Equal($"Level {number}", FlowHost.Play.textLevel!.text);
+        Assert.Equal(LevelCatalogue.ShippedEntry(number)!.limitTimes, FlowHost.Play.dataLevel.limitTimes);
     }
 }

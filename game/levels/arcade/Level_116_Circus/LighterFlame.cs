@@ -3,7 +3,8 @@ namespace Level_116_Circus;
 /// <summary>
 /// The flame of a lighter: hidden and sunk at rest, it grows and rises when lit, then flickers
 /// (the sprite mirrored every 0.1 s and the flame's scale punched in an endless loop) until it
-/// shrinks back down and hides.
+/// shrinks back down and hides. Turning it off stops a lighting still under way, so a quick tap
+/// never leaves a flicker running on a flame that is out, and lightings never pile up.
 /// </summary>
 public class LighterFlame : Script
 {
@@ -18,6 +19,9 @@ public class LighterFlame : Script
     [NoClone] public Tween? flickerTween;
     public SpriteRenderer? spriteRenderer;
 
+    [NoClone] private Tween? lighting;
+    [NoClone] private Tween? goingOut;
+
     protected override void Start()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
@@ -31,30 +35,40 @@ public class LighterFlame : Script
     public void TurnOnFlame()
     {
         var fire = fireObject!;
+        Stop(ref goingOut);
+        Stop(ref lighting);
+        if (flickerTween != null && flickerTween.IsActive()) StopFlicker();
         fire.gameObject.SetActive(true);
-        Tweens.Sequence()
+        lighting = Tweens.Sequence()
             .Join(fire.TweenScale(Vector3.one, duration).SetEase(Ease.OutBack))
             .Join(fire.TweenLocalMoveY(originalPos.y, duration).SetEase(Ease.OutQuad))
             .OnComplete(() =>
             {
+                lighting = null;
                 if (flicker) StartFlicker();
             });
     }
 
     public void TurnOffFlame()
     {
+        Stop(ref lighting);
         StopFlicker();
         var fire = fireObject!;
-        Tweens.Sequence()
+        goingOut = Tweens.Sequence()
             .Join(fire.TweenScale(Vector3.zero, OffTime).SetEase(Ease.InBack))
             .Join(fire.TweenLocalMoveY(originalPos.y - riseDistance, OffTime).SetEase(Ease.InQuad))
-            .OnComplete(() => fire.gameObject.SetActive(false));
+            .OnComplete(() =>
+            {
+                goingOut = null;
+                fire.gameObject.SetActive(false);
+            });
     }
 
+    /// <summary>Only a lit flame flickers: not one that is out or going out.</summary>
     public void StartFlicker()
     {
-        // A lighting that completes while a flicker still runs (a quick second press) replaces it
-        // rather than leaving an endless loop behind that nothing would ever stop.
+        if (!fireObject!.gameObject.activeSelf || (goingOut != null && goingOut.IsActive())) return;
+        // A flicker still running is replaced rather than left behind as a second endless loop.
         CancelInvoke(FlipSp);
         if (flickerTween != null && flickerTween.IsActive()) flickerTween.Kill();
         InvokeRepeating(FlipSp, 0f, FlipInterval);
@@ -69,6 +83,12 @@ public class LighterFlame : Script
         if (flickerTween != null && flickerTween.IsActive()) flickerTween.Kill();
         flickerTween = null;
         fireObject!.localScale = Vector3.one;
+    }
+
+    private static void Stop(ref Tween? tween)
+    {
+        if (tween != null && tween.IsActive()) tween.Kill();
+        tween = null;
     }
 
     public void FlipSp()

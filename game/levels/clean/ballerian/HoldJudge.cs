@@ -11,10 +11,16 @@ using Game.Scripts.SupportDev.Odrin.Event;
 internal sealed class HoldJudge
 {
     private readonly Func<DragObject, bool> isRight;
+    private readonly Action sadFace;
     private DragObject? rightAtPick;
     private Action<DragObject>? startHandler;
+    private Action<DragObject>? releaseHandler;
 
-    public HoldJudge(Func<DragObject, bool> isRight) => this.isRight = isRight;
+    public HoldJudge(Func<DragObject, bool> isRight, Action sadFace)
+    {
+        this.isRight = isRight;
+        this.sadFace = sadFace;
+    }
 
     public void Listen()
     {
@@ -27,4 +33,24 @@ internal sealed class HoldJudge
 
     /// <summary>Whether a hold judged wrong now deserves the sad face at its release.</summary>
     public bool Blames(DragObject item) => item.IsDragging && item != rightAtPick;
+
+    /// <summary>
+    /// A hold judged wrong (every held frame): the sad face once, at its release, unless the hold
+    /// began with the right tool.
+    /// </summary>
+    public void Wrong(DragObject item)
+    {
+        if (!Blames(item)) return;
+        releaseHandler ??= ShowAtRelease;
+        var router = CheckMouseEvent.Instance;
+        if (router == null) return;
+        router.OnHolderEnd.RemoveListener(releaseHandler);
+        router.OnHolderEnd.AddListener(releaseHandler);
+    }
+
+    private void ShowAtRelease(DragObject item)
+    {
+        if (releaseHandler != null) CheckMouseEvent.Instance?.OnHolderEnd.RemoveListener(releaseHandler);
+        sadFace();
+    }
 }

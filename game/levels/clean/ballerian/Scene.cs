@@ -361,26 +361,32 @@ internal static class Scene
         return spot;
     }
 
-    private static ParticleSystem Drops(Transform shower)
+    private static ParticleSystem Drops(Transform shower) =>
+        Flow(shower, "ShowerDrops", new Vector3(0f, 0.7f, 0f), 180f, "water_drop", new MinMaxCurve(0.25f, 0.4f),
+            new MinMaxCurve(3f, 4f), new MinMaxCurve(0.12f, 0.2f), 60, 40f, 0.3f, 15f);
+
+    /// <summary>A stream of particles out of a tool, in the tool's own direction, stopped until played.</summary>
+    private static ParticleSystem Flow(Transform parent, string name, Vector3 local, float angle, string art, MinMaxCurve life,
+        MinMaxCurve speed, MinMaxCurve size, int max, float rate, float radius, float spread)
     {
-        var go = new GameObject("ShowerDrops");
-        go.transform.SetParent(shower, false);
-        go.transform.localPosition = new Vector3(0f, 0.7f, 0f);
-        go.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = local;
+        go.transform.localEulerAngles = new Vector3(0f, 0f, angle);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = Load("water_drop");
+        ps.sprite = Load(art);
         ps.sortingOrder = OrderTool + 5;
         ps.main.playOnAwake = false;
         ps.main.loop = true;
-        ps.main.startLifetime = new MinMaxCurve(0.25f, 0.4f);
-        ps.main.startSpeed = new MinMaxCurve(3f, 4f);
-        ps.main.startSize = new MinMaxCurve(0.12f, 0.2f);
-        ps.main.maxParticles = 60;
+        ps.main.startLifetime = life;
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.main.maxParticles = max;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 40f;
+        ps.emission.rateOverTime = rate;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.radius = 0.3f;
-        ps.shape.angle = 15f;
+        ps.shape.radius = radius;
+        ps.shape.angle = spread;
         return ps;
     }
 
@@ -516,7 +522,9 @@ internal static class Scene
             rb.bodyType = RigidbodyType2D.Kinematic;
             return rb;
         }).ToArray();
-        skin.bones = bones.Select(b => b.transform).ToArray();
+        // Fastened to its first bone, not to its own (still) transform: the whole piece falls, bending a little.
+        skin.rootBone = bones[0].transform;
+        skin.bones = bones.Skip(1).Select(b => b.transform).ToArray();
         var cloth = go.AddComponent<Cloth>();
         cloth.bones = bones;
         cloth.timeRemove = 1.2f;
@@ -524,27 +532,9 @@ internal static class Scene
         return cloth;
     }
 
-    private static ParticleSystem Wind(Transform nozzle)
-    {
-        var go = new GameObject("Wind");
-        go.transform.SetParent(nozzle, false);
-        go.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = Load("wind");
-        ps.sortingOrder = OrderTool + 5;
-        ps.main.playOnAwake = false;
-        ps.main.loop = true;
-        ps.main.startLifetime = new MinMaxCurve(0.3f, 0.5f);
-        ps.main.startSpeed = new MinMaxCurve(2.5f, 3.5f);
-        ps.main.startSize = new MinMaxCurve(0.3f, 0.45f);
-        ps.main.maxParticles = 30;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 18f;
-        ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.radius = 0.2f;
-        ps.shape.angle = 20f;
-        return ps;
-    }
+    private static ParticleSystem Wind(Transform nozzle) =>
+        Flow(nozzle, "Wind", Vector3.zero, 90f, "wind", new MinMaxCurve(0.3f, 0.5f), new MinMaxCurve(2.5f, 3.5f),
+            new MinMaxCurve(0.3f, 0.45f), 30, 18f, 0.2f, 20f);
 
     // ------------------------------------------------------------------ dressing
 

@@ -31,10 +31,9 @@ public class SculptingClothes : APhase
     public int countOfLines;
     public State currentState;
 
-    [NoClone] private Action<DragObject>? wrongHandler;
     [NoClone] private HoldJudge? judge;
 
-    private HoldJudge Judge => judge ??= new HoldJudge(IsCorrectHolder);
+    private HoldJudge Judge => judge ??= new HoldJudge(IsCorrectHolder, () => expression = Faces.Show(expression, false));
 
     public override void Enter()
     {
@@ -113,19 +112,6 @@ public class SculptingClothes : APhase
         _ => false,
     };
 
-    public override void OnWrongItemHolder(DragObject holderItem)
-    {
-        if (!Judge.Blames(holderItem)) return;
-        wrongHandler ??= ShowAnim;
-        var router = CheckMouseEvent.Instance;
-        if (router == null) return;
-        router.OnHolderEnd.RemoveListener(wrongHandler);
-        router.OnHolderEnd.AddListener(wrongHandler);
-    }
-
-    public void ShowAnim(DragObject item)
-    {
-        if (wrongHandler != null) CheckMouseEvent.Instance?.OnHolderEnd.RemoveListener(wrongHandler);
-        expression = Faces.Show(expression, false);
-    }
+    /// <summary>Judged every held frame, answered once at the release.</summary>
+    public override void OnWrongItemHolder(DragObject holderItem) => Judge.Wrong(holderItem);
 }

@@ -58,10 +58,9 @@ public class WashClothes : APhase
     public HolderItem? brushItem;
     public Expression? expression;
 
-    [NoClone] private Action<DragObject>? wrongHandler;
     [NoClone] private HoldJudge? judge;
 
-    private HoldJudge Judge => judge ??= new HoldJudge(IsCorrectHolder);
+    private HoldJudge Judge => judge ??= new HoldJudge(IsCorrectHolder, () => ShowFace(false));
 
     public override void Enter()
     {
@@ -286,19 +285,5 @@ public class WashClothes : APhase
     };
 
     /// <summary>Judged every held frame, answered once at the release.</summary>
-    public override void OnWrongItemHolder(DragObject holderItem)
-    {
-        if (!Judge.Blames(holderItem)) return;
-        wrongHandler ??= ShowAnim;
-        var router = CheckMouseEvent.Instance;
-        if (router == null) return;
-        router.OnHolderEnd.RemoveListener(wrongHandler);
-        router.OnHolderEnd.AddListener(wrongHandler);
-    }
-
-    public void ShowAnim(DragObject item)
-    {
-        if (wrongHandler != null) CheckMouseEvent.Instance?.OnHolderEnd.RemoveListener(wrongHandler);
-        ShowFace(false);
-    }
+    public override void OnWrongItemHolder(DragObject holderItem) => Judge.Wrong(holderItem);
 }

@@ -58,7 +58,11 @@ public class MakingInstrumentFrame : ViolinPhase
 
     public MakingInstrumentFrame() => timeChangePhase = 1f;
 
-    protected override void Start() => card?.SetActive(false);
+    protected override void Start()
+    {
+        base.Start();
+        card?.SetActive(false);
+    }
 
     public override async void Enter()
     {

@@ -24,7 +24,21 @@ public abstract class ViolinPhase : APhase
     public float timeStep;
 
     [NoClone] private Action<DragObject>? wrongRelease;
+    [NoClone] private Action<DragObject>? pickUp;
+    [NoClone] private DragObject? takenRight;
     [NoClone] private bool watchingRelease;
+
+    /// <summary>Every phase notes whether the tool just taken was the right one for it then.</summary>
+    protected override void Start()
+    {
+        pickUp ??= item => takenRight = IsCorrectHolder(item) ? item : null;
+        CheckMouseEvent.Instance?.OnHolderItemStart.AddListener(pickUp);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (pickUp != null && IsAlive(CheckMouseEvent.Instance)) CheckMouseEvent.Instance!.OnHolderItemStart.RemoveListener(pickUp);
+    }
 
     /// <summary>The phase's face mark at its place: a fresh one from the pool unless its own is still out.</summary>
     public Expression? ShowExpression(bool ismile) =>
@@ -45,7 +59,8 @@ public abstract class ViolinPhase : APhase
     /// <summary>A wrong tool in the hand: its release is watched for once, however long it is held.</summary>
     public override void OnWrongItemHolder(DragObject holderItem)
     {
-        if (watchingRelease) return;
+        // A tool taken for its step that finishes the step in the hand is not a wrong tool.
+        if (watchingRelease || holderItem == takenRight) return;
         watchingRelease = true;
         wrongRelease ??= ShowWrongStep;
         CheckMouseEvent.Instance?.OnHolderEnd.AddListener(wrongRelease);

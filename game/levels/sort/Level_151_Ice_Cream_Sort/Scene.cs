@@ -30,7 +30,7 @@ internal static class Scene
         new("cone_0", 1, new(-3.60f, 1.50f), new(1.5f, -5.5f), 12f),
         new("sandwich_0", 3, new(1.30f, 3.00f), new(3.9f, -5.9f), -22f),
         new("cup_1", 2, new(2.30f, 4.65f), new(-2.6f, -7.1f), -8f),
-        new("popsicle_1", 0, new(-2.90f, 4.20f), new(0.4f, -7.2f), 16f),
+        new("popsicle_1", 0, new(-2.90f, 4.20f), new(0.4f, -7.1f), 16f),
     };
 
     public static readonly Vector3 FreezerAt = new(0f, 2.7f, 0f);

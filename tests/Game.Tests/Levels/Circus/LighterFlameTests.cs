@@ -82,7 +82,7 @@ public class LighterFlameTests
         h.RunFor(0.6);
         Assert.False(flame.gameObject.activeSelf);
 
-        // The lighting that finished late started a flicker; lighting again replaces it rather than adding one.
+        // Lit again it flickers once, at the flicker's own pace: nothing of the first lighting is left.
         flame.TurnOnFlame();
         h.RunFor(0.6);
         var sprite = flame.spriteRenderer!;
@@ -98,5 +98,38 @@ public class LighterFlameTests
         flame.TurnOffFlame();
         h.RunFor(0.5);
         Assert.Equal(0f, flame.transform.localScale.x, 3);
+    }
+
+    [Fact]
+    public void A_flame_put_out_while_lighting_stays_out_without_a_flicker_and_lightings_never_pile_up()
+    {
+        var (h, flame) = Build();
+        var sprite = flame.spriteRenderer!;
+        flame.TurnOnFlame();
+        h.RunFor(0.1);
+        flame.TurnOffFlame();
+        // Past the end of the lighting that was cut short: no flicker was started on the dark flame.
+        h.RunFor(0.8);
+        Assert.False(flame.gameObject.activeSelf);
+        Assert.Null(flame.flickerTween);
+        Assert.Equal(0f, flame.transform.localScale.x, 3);
+
+        // Three quick lightings in a row end in one flame at full size with one flicker.
+        for (int i = 0; i < 3; i++)
+        {
+            flame.TurnOnFlame();
+            h.RunFor(0.15);
+        }
+        h.RunFor(0.6);
+        var flips = 0;
+        bool was = sprite.flipX;
+        for (int i = 0; i < 60; i++)
+        {
+            h.Frame();
+            if (sprite.flipX != was) flips++;
+            was = sprite.flipX;
+        }
+        Assert.InRange(flips, 9, 11);
+        Assert.Equal(Rest.y, flame.transform.localPosition.y, 3);
     }
 }

@@ -1,0 +1,25 @@
+namespace Level_116_Circus;
+
+/// <summary>Counts the burning rings; with the last one the clock stops and the level is won.</summary>
+public class CheckCircus : Script
+{
+    public int count;
+    public int max = 14;
+
+    public void Count()
+    {
+        count++;
+        if (count == max) ActionWin();
+    }
+
+    public bool CheckWinLevel() => count == max;
+
+    public void CompleteLevel() => ActionWin();
+
+    public async void ActionWin()
+    {
+        LevelShell.StopTime();
+        await Wait.Ms(2000);
+        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+    }
+}
