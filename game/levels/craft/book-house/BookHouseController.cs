@@ -180,7 +180,8 @@ public class BookHouseController : Script
             else isChandelier2 = true;
             return;
         }
-        Sound?.PlaySoundRightPlace();
+        // Away from both spots it is a plain miss, with the release sound like every other piece.
+        Sound?.PlaySoundRelease();
     }
 
     public void CheckFill()

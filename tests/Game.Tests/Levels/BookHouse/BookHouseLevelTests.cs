@@ -198,6 +198,12 @@ public class BookHouseLevelTests
     public void A_chandelier_takes_either_free_spot_and_a_used_spot_takes_no_second()
     {
         var run = Unboxed();
+        // Let go away from both spots: a miss, with the release sound.
+        int plays = run.H.AudioPlays.Count;
+        run.Move(run.Item("chandelier_b"), new Vector3(0f, -1.0f, 0f));
+        Assert.False(run.Placed(run.Item("chandelier_b")));
+        Assert.Contains(run.H.AudioPlays.Skip(plays), a => a.Clip == "release");
+        Assert.DoesNotContain(run.H.AudioPlays.Skip(plays), a => a.Clip == "right_place");
         // The blue lamp hung at the first spot, where the gold one's faint picture is.
         var spot0 = new Vector3(HouseScene.ChandelierSpots[0].x, HouseScene.ChandelierSpots[0].y, 0f);
         run.Move(run.Item("chandelier_b"), spot0);
