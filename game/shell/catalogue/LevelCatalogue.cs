@@ -91,6 +91,7 @@ public static class LevelCatalogue
         new(86, "CatHouse (levels/craft/cat-house)"),
         new(87, "Level_87_Corgi_Santa"),
         new(88, "Pearl (levels/craft/pearl)", LimitTimes: 360, TimeStars: new[] { 180, 240, 300 }),
+        new(89, "MarryMe (levels/craft/marry-me)"),
         new(90, "LightBulb (levels/craft/light-bulb)"),
         new(91, "BookHouse (levels/craft/book-house)", LimitTimes: 300, TimeStars: new[] { 150, 200, 250 }),
         new(94, "Level_94_HighScore"),
