@@ -74,6 +74,7 @@ public static class LevelCatalogue
         new(59, "Level_59_GeometricShape"),
         new(60, "Level_60_AngelDemon"),
         new(61, "Level_61_Sliding_Puzzle"),
+        new(62, "BabyThree (levels/clean/babythree)"),
         new(63, "Level_63_UniverseRoom"),
         new(64, "Level_64_Safe"),
         new(65, "Level_65_Seabed", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
