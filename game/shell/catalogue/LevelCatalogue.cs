@@ -83,6 +83,7 @@ public static class LevelCatalogue
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
+        new(78, "Sashimi (levels/cook/sashimi)"),
         new(79, "Level_186_Totem", "Level_186_Totem"),
         new(80, "Level_184_LightBull", "Level_184_LightBull"),
         new(81, "Level_188_OrganizeStuff", "Level_188_OrganizeStuff"),
