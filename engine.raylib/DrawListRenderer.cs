@@ -120,6 +120,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         else if (areas.Count > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
+            // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
+            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            Raylib.BeginTextureMode(canvas);
             foreach (var area in areas)
             {
                 // A pixel of margin covers the rounding of the edges into window pixels.
@@ -127,11 +130,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 r = Rect.MinMaxRect(MathF.Floor(MathF.Max(r.xMin, screen.xMin)), MathF.Floor(MathF.Max(r.yMin, screen.yMin)),
                     MathF.Ceiling(MathF.Min(r.xMax, screen.xMax)), MathF.Ceiling(MathF.Min(r.yMax, screen.yMax)));
                 if (r.width <= 0 || r.height <= 0) continue;
-                PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
-                Raylib.BeginTextureMode(canvas);
                 DrawArea(r, windowHeight, box, r);
-                Raylib.EndTextureMode();
             }
+            Raylib.EndTextureMode();
         }
         // Pictures that took new rasters show everywhere from the next frame.
         if (textures.Replaced)
@@ -173,9 +174,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int start = occluder + 1;
         if (underlayUpTo > start)
         {
-            Raylib.EndTextureMode();
+            Rlgl.DrawRenderBatchActive();
             Copy(underlay, canvas, area, windowHeight);
-            Raylib.BeginTextureMode(canvas);
             start = underlayUpTo;
         }
         else
@@ -235,7 +235,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another.</summary>
+    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another, which stays the one drawn to.</summary>
     private static void Copy(RenderTexture2D from, RenderTexture2D to, Rect area, int windowHeight)
     {
         int x0 = (int)area.xMin, x1 = (int)MathF.Ceiling(area.xMax);
@@ -243,7 +243,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
         BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Rlgl.BindFramebuffer(Framebuffer, to.Id);
     }
 
     // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
@@ -335,8 +335,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         scissor = null;
         ApplyScissor();
         batcher.Build(list.Items, start, end);
+        // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
+        Rect? only = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame
+            ? new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s) : null;
         foreach (var entry in batcher.Entries)
         {
+            if (only is { } area && entry.Item.Kind != DrawItemKind.Mask && entry.Index >= 0 && !changes.BoundsOf(entry.Index).Overlaps(area)) continue;
             try
             {
                 DrawOne(entry);
@@ -366,9 +370,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var state = SpriteShader.State.Plain;
         if (item.MaskMode != MaskMode.None)
         {
-            int count = maskItems.TryGetValue(item.MaskGroup, out var group) ? group.Count : 0;
-            var mask = masks.Get((item.MaskGroup, count), out bool mustDraw);
-            if (mustDraw) DrawMask(mask, group);
+            maskItems.TryGetValue(item.MaskGroup, out var group);
+            var mask = masks.Get(MaskShows(group), MaskArea(group), out bool mustDraw, out var clearArea);
+            if (mustDraw) DrawMask(mask, group, clearArea);
             state.GroupMask = mask.Texture.Id;
             state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
         }
@@ -390,15 +394,62 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return groupsSeen.Count;
     }
 
-    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items)
+    /// <summary>A number for what a mask group's shapes make, the same whenever they are the same.</summary>
+    private static ulong MaskShows(List<DrawBatcher.Entry>? items)
+    {
+        ulong h = 0xCBF29CE484222325UL;
+        void Add(ulong v)
+        {
+            v *= 0x9E3779B97F4A7C15UL;
+            h = (h ^ (v ^ (v >> 29))) * 0x100000001B3UL;
+        }
+        if (items == null) return h;
+        foreach (var entry in items)
+        {
+            var item = entry.Item;
+            Add((ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(item.Image ?? items));
+            Add((ulong)(uint)((item.Image as CpuImage)?.Version ?? 0));
+            foreach (var p in item.Positions) Add((ulong)BitConverter.SingleToUInt32Bits(p.x) << 32 | BitConverter.SingleToUInt32Bits(p.y));
+            foreach (var uv in item.Uvs) Add((ulong)BitConverter.SingleToUInt32Bits(uv.x) << 32 | BitConverter.SingleToUInt32Bits(uv.y));
+            Add(BitConverter.SingleToUInt32Bits(EffectValues.Float(item.EffectParams, 0f, "alphaCutoff")));
+            if (item.Clip is { } c) Add((ulong)BitConverter.SingleToUInt32Bits(c.x) << 32 | BitConverter.SingleToUInt32Bits(c.y) ^ (ulong)c.GetHashCode());
+        }
+        return h;
+    }
+
+    /// <summary>Where a mask group's shapes go in the target (window pixels, a pixel of margin round).</summary>
+    private Rect MaskArea(List<DrawBatcher.Entry>? items)
+    {
+        if (items == null || items.Count == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var entry in items)
+            foreach (var p in entry.Item.Positions)
+            {
+                x0 = MathF.Min(x0, p.x); y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x); y1 = MathF.Max(y1, p.y);
+            }
+        if (!float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1)) return new Rect(0, 0, targetWidth, targetHeight);
+        return Rect.MinMaxRect(MathF.Floor(x0 * scale + offsetX) - 1, MathF.Floor(y0 * scale + offsetY) - 1,
+            MathF.Ceiling(x1 * scale + offsetX) + 1, MathF.Ceiling(y1 * scale + offsetY) + 1);
+    }
+
+    /// <summary>Draws a mask group's shapes whole into its texture (kept for the frames after, see <see cref="MaskTargets"/>).</summary>
+    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items, Rect clearArea)
     {
         var keptClip = clip;
+        var keptBounds = bounds;
         SetClip(null);
         shader.Apply(SpriteShader.State.Plain);
         Raylib.EndTextureMode();
 
         Raylib.BeginTextureMode(mask);
+        // Whole, not just the area being redrawn: the next frames may use it anywhere. Only where
+        // the target held something or the shapes go needs clearing.
+        bounds = clearArea;
+        ApplyScissor();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        bounds = null;
+        ApplyScissor();
         // Overlapping mask shapes unite: the mask keeps the largest coverage.
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Rlgl.MAX, Rlgl.MAX);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -419,7 +470,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Back to the pass's own target (the window's framebuffer is where the mask's end left it).
         if (current is { } target) Raylib.BeginTextureMode(target);
         UseNormalBlend();
-        SetClip(keptClip);
+        bounds = keptBounds;
+        scissor = null;
+        clip = keptClip;
+        ApplyScissor();
     }
 
     // Straight alpha into a transparent target: colour blends by alpha, alpha adds up by coverage,
