@@ -18,6 +18,7 @@ internal sealed class BodyProxy(Rigidbody2D? rb, Collider2D? lone, ABody body, A
     internal int SourceVersion;
 
     internal float MassUsed = -1f;
+    internal float InertiaUsed = -1f;
     internal bool FixedRotation;
     internal bool Seen;
 

@@ -225,7 +225,7 @@ internal static class PhysicsDynamics
         }
 
         bool rebuilt = SyncParts(proxy, parts, b.Position, b.Rotation);
-        if (type == ABodyType.Dynamic && (rebuilt || proxy.MassUsed != rb.mass)) ApplyMass(proxy, rb.mass);
+        if (type == ABodyType.Dynamic && (rebuilt || proxy.MassUsed != rb.mass || proxy.InertiaUsed != rb.inertia)) ApplyMass(proxy, rb.mass, rb.inertia);
 
         b.LinearDamping = rb.drag;
         b.AngularDamping = rb.angularDrag;
@@ -360,7 +360,7 @@ internal static class PhysicsDynamics
         return changed;
     }
 
-    private static void ApplyMass(BodyProxy proxy, float mass)
+    private static void ApplyMass(BodyProxy proxy, float mass, float inertia)
     {
         float area = 0f;
         foreach (var part in proxy.Parts)
@@ -371,7 +371,9 @@ internal static class PhysicsDynamics
                 if (f.Shape.MassData.Area > 0f) f.Shape.Density = density;
         proxy.Body.ResetMassData();
         if (area <= 1e-9f) proxy.Body.Mass = mass;
+        if (inertia > 0f) proxy.Body.Inertia = inertia;
         proxy.MassUsed = mass;
+        proxy.InertiaUsed = inertia;
     }
 
     // ---- shapes ----

@@ -23,6 +23,7 @@ public class Rigidbody2D : Component
     private Vector2 linear;
     private float angular;
     private float massValue = 1f;
+    private float inertiaValue;
     private bool simulatedValue = true;
     internal bool sleeping;
 
@@ -87,6 +88,16 @@ public class Rigidbody2D : Component
     {
         get => massValue;
         set => massValue = MathF.Max(1e-4f, value);
+    }
+
+    /// <summary>
+    /// Rotational inertia about the body's origin (kg m²); 0, the default, leaves it to the colliders'
+    /// shapes. A body without a collider has none of its own, so torques turn it only once this is set.
+    /// </summary>
+    public float inertia
+    {
+        get => inertiaValue;
+        set => inertiaValue = MathF.Max(0f, value);
     }
 
     public float drag { get; set; }

@@ -91,6 +91,20 @@ internal static class SceneParts
         return s;
     }
 
+    /// <summary>
+    /// Kit A's drag router picking items on the given physics layers, the first-touch clock start
+    /// beside it, and the kit's sound player.
+    /// </summary>
+    public static Game.Scripts.SupportDev.Odrin.Event.CheckMouseEvent OdrinDragInput(params string[] layers)
+    {
+        var go = new GameObject("CheckMouseEvent");
+        var router = go.AddComponent<Game.Scripts.SupportDev.Odrin.Event.CheckMouseEvent>();
+        router.layerMask = LayerMask.GetMask(layers);
+        go.AddComponent<MouseInteraction>();
+        OdrinSound();
+        return router;
+    }
+
     /// <summary>The Vorel tools' sound controller with the six standard interaction clips (a level may pick its own touch clip).</summary>
     public static Vorel.SoundGameController VorelSound(string touch = "touch")
     {
@@ -103,6 +117,19 @@ internal static class SceneParts
         s.audioRightPlace = AudioClipCatalogue.Get("right_place");
         s.audioWrongMove = AudioClipCatalogue.Get("wrong_move");
         s.audioDrop = AudioClipCatalogue.Get("drop");
+        return s;
+    }
+
+    /// <summary>The base kit's effect player of a scene, with its four standard clips.</summary>
+    public static BaseSound BaseKitSound()
+    {
+        var go = new GameObject("BaseSound");
+        go.AddComponent<AudioSource>();
+        var s = go.AddComponent<BaseSound>();
+        s.soundTouch = AudioClipCatalogue.Get("touch");
+        s.soundRelease = AudioClipCatalogue.Get("release");
+        s.soundRightPlace = AudioClipCatalogue.Get("right_place");
+        s.soundRightMove = AudioClipCatalogue.Get("right_move");
         return s;
     }
 

@@ -121,13 +121,18 @@ public class BoxSpawn : Script
         return points;
     }
 
-    private void Shoot(Transform piece)
+    private void Shoot(Transform piece) => ShootPiece(piece, newParentPart, transform.position, limitX, limitY);
+
+    /// <summary>
+    /// One shot: the piece leaves for <paramref name="newParent"/>, grows from nothing and flies from
+    /// <paramref name="from"/> to a random point between the limit markers; its collider comes on as it lands.
+    /// </summary>
+    public static void ShootPiece(Transform piece, Transform? newParent, Vector3 from, Transform?[] limitX, Transform?[] limitY)
     {
         float initialZ = piece.localPosition.z;
-        piece.SetParent(newParentPart, true);
+        piece.SetParent(newParent, true);
         piece.gameObject.SetActive(true);
         piece.localScale = Vector3.zero;
-        var from = transform.position;
         var landing = new Vector3(
             Random.Range(limitX[0]!.position.x, limitX[1]!.position.x),
             Random.Range(limitY[0]!.position.y, limitY[1]!.position.y),
@@ -159,16 +164,20 @@ public class BoxSpawn : Script
         Refill();
     }
 
-    private void Refill()
+    private void Refill() => shuffledParts = Shuffled(parts);
+
+    /// <summary>The pieces there are, in a random popping order.</summary>
+    public static List<Transform> Shuffled(IEnumerable<Transform?> pieces)
     {
-        shuffledParts = new List<Transform>();
-        foreach (var part in parts)
-            if (part != null) shuffledParts.Add(part);
-        int n = shuffledParts.Count;
+        var list = new List<Transform>();
+        foreach (var part in pieces)
+            if (part != null) list.Add(part);
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             int j = Random.Range(i, n);
-            (shuffledParts[i], shuffledParts[j]) = (shuffledParts[j], shuffledParts[i]);
+            (list[i], list[j]) = (list[j], list[i]);
         }
+        return list;
     }
 }

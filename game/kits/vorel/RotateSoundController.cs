@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Vorel;
 
-/// <summary>A looping sound with short fades for something that turns. Plays whatever the sound switch says.</summary>
+/// <summary>A looping sound with short fades for something that turns; like every effect, only while the sound switch is on.</summary>
 public class RotateSoundController : Script
 {
     public AudioClip? rotateClip;
@@ -25,7 +25,7 @@ public class RotateSoundController : Script
 
     public void PlayRotateSound()
     {
-        if (audioSource == null || (audioSource.isPlaying && !isFadingOut)) return;
+        if (!UserData.statusSound || audioSource == null || (audioSource.isPlaying && !isFadingOut)) return;
         Restart(FadeIn());
     }
 

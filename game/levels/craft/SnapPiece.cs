@@ -37,6 +37,9 @@ public abstract class SnapPiece : DraggableObject
     protected virtual float CreationZ => transform.position.z;
 
     protected virtual bool LeavesParentOnDrag => exitParent;
+
+    /// <summary>The size a held piece grows to.</summary>
+    protected virtual float HeldScale => LiftScale;
     protected virtual bool Scales => true;
 
     protected override void Awake()
@@ -96,7 +99,7 @@ public abstract class SnapPiece : DraggableObject
     public void ZoomOut()
     {
         var z = transform.localScale.z;
-        transform.TweenScale(new Vector3(LiftScale, LiftScale, z), timeZoom).SetEase(Ease.OutQuad);
+        transform.TweenScale(new Vector3(HeldScale, HeldScale, z), timeZoom).SetEase(Ease.OutQuad);
     }
 
     public void ZoomIn()

@@ -226,4 +226,34 @@ public class DynamicsTests
         Assert.Equal(90f, mover.rotation, 1);
         Assert.Equal(Vector2.zero, mover.velocity);
     }
+
+    [Fact]
+    public void ABodyWithoutCollidersFallsAndTurnsUnderAnAngularImpulseOnlyWithAnInertiaSet()
+    {
+        Rigidbody2D bare = null!, turning = null!, boxed = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            bare = new GameObject("Bare").AddComponent<Rigidbody2D>();
+            bare.AddTorque(1f, ForceMode2D.Impulse);
+            turning = new GameObject("Turning").AddComponent<Rigidbody2D>();
+            turning.transform.position = new Vector3(5, 0, 0);
+            turning.inertia = 0.5f;
+            turning.angularDrag = 0f;
+            turning.AddTorque(1f, ForceMode2D.Impulse);
+            // With a collider the set inertia replaces the shape's own.
+            boxed = Box("Boxed", new Vector3(-5, 0, 0)).Rb;
+            boxed.inertia = 0.5f;
+            boxed.angularDrag = 0f;
+            boxed.AddTorque(1f, ForceMode2D.Impulse);
+        });
+        h.RunFor(0.5);
+
+        // Gravity pulls all three alike: about 9.81 × 0.5² / 2 = 1.2 units in half a second.
+        Assert.All(new[] { bare, turning, boxed }, rb => Assert.InRange(rb.position.y, -1.4f, -1.0f));
+        Assert.Equal(0f, bare.angularVelocity);
+        // 1 / 0.5 = 2 radians a second, 115 degrees.
+        Assert.Equal(2f * Mathf.Rad2Deg, turning.angularVelocity, 0);
+        Assert.Equal(2f * Mathf.Rad2Deg, boxed.angularVelocity, 0);
+        Assert.InRange(Mathf.DeltaAngle(0f, turning.rotation), 50f, 62f);
+    }
 }

@@ -166,27 +166,28 @@ public class WinSequenceTests
     [Fact]
     public void NextLevelWithoutASceneOfItsOwnIsPlayedAsAReplayUnderItsOwnNumber()
     {
-        var h = Enter(5, FlowHost.Prefs((DataKeynames.levelUnlocked, 5)), levels: new[] { 5 });
-        Assert.True(LevelCatalogue.IsReplay(6));
-        var replay = LevelCatalogue.ShippedEntry(6)!;
+        // 158 never gets a scene of its own, so it stays a replay however many levels are built.
+        var h = Enter(157, FlowHost.Prefs((DataKeynames.levelUnlocked, 157)), levels: new[] { 157 });
+        Assert.True(LevelCatalogue.IsReplay(158));
+        var replay = LevelCatalogue.ShippedEntry(158)!;
         Win(h, 30);
         h.Tap(FlowHost.Play.popupWin!.btCoin!.gameObject);
         h.Settle(2.5);
 
         Assert.Equal(replay.levelName, h.Scene.name);
-        Assert.NotEqual("Level_6", h.Scene.name);
-        Assert.Equal(6, Helper.instance.currentLevel);
-        Assert.Equal("Level 6", FlowHost.Play.textLevel!.text);
+        Assert.NotEqual("Level_158", h.Scene.name);
+        Assert.Equal(158, Helper.instance.currentLevel);
+        Assert.Equal("Level 158", FlowHost.Play.textLevel!.text);
         Assert.Equal(replay.limitTimes, FlowHost.Play.dataLevel.limitTimes);
 
-        // Its stars and the next unlock belong to number 6, not to the level whose scene it plays.
-        int replayed = LevelCatalogue.PlayedLevel(6);
+        // Its stars and the next unlock belong to number 158, not to the level whose scene it plays.
+        int replayed = LevelCatalogue.PlayedLevel(158);
         int before = UserData.GetStarLevel(replayed);
         Win(h, 30);
-        Assert.Equal(3, UserData.GetStarLevel(6));
+        Assert.Equal(3, UserData.GetStarLevel(158));
         Assert.Equal(before, UserData.GetStarLevel(replayed));
-        Assert.True(UserData.GetStatusUnlockLevel(7));
-        Assert.Equal(7, UserData.LevelUnlocked);
+        Assert.True(UserData.GetStatusUnlockLevel(159));
+        Assert.Equal(159, UserData.LevelUnlocked);
     }
 
     [Fact]

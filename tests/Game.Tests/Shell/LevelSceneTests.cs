@@ -18,10 +18,10 @@ public class LevelSceneTests
         Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"../../etc/passwd\"") && l.Text.Contains("\"Level_4\""));
 
         // A number with no scene of its own gives way to the level the shipped order replays there.
-        var replay = LevelCatalogue.ShippedEntry(182)!.levelName;
-        Assert.True(LevelCatalogue.IsReplay(182));
-        Assert.Equal(replay, LevelCatalogue.ResolveScene(182, "Nowhere"));
-        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 182:") && l.Text.Contains($"\"{replay}\""));
+        var replay = LevelCatalogue.ShippedEntry(158)!.levelName;
+        Assert.True(LevelCatalogue.IsReplay(158));
+        Assert.Equal(replay, LevelCatalogue.ResolveScene(158, "Nowhere"));
+        Assert.Contains(h.Log, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Level 158:") && l.Text.Contains($"\"{replay}\""));
 
         // Outside the main levels there is nothing to fall back on.
         Assert.Null(LevelCatalogue.ResolveScene(190, ""));
@@ -33,7 +33,7 @@ public class LevelSceneTests
     {
         var h = ShellHost.Start(scenes: new[] { ("Level_4", (Action)(() => { })), ("Level_9", () => { }) });
         var config = GameServiceController.instance.gameConfig.remoteConfig;
-        Assert.Equal(LevelCatalogue.ShippedEntry(182)!.levelName, LevelCatalogue.ResolveScene(182));
+        Assert.Equal(LevelCatalogue.ShippedEntry(158)!.levelName, LevelCatalogue.ResolveScene(158));
         Assert.Equal("Level_4", LevelCatalogue.ResolveScene(4));
 
         config.Swap_lv = """{"levelOrder":[{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"},{"levelName":"Level_9"}]}""";

@@ -93,6 +93,11 @@ public class DrawColor : Script
 
     private void SendPenHome()
     {
+        if (_pen is Draw pen)
+        {
+            pen.PutAway();
+            return;
+        }
         if (_pen == null) return;
         _pen.canDrag = false;
         // The pen's resting place is where its entrance brought it, when it came in.

@@ -127,7 +127,8 @@ internal static class Scene
         return lockObj;
     }
 
-    private static void BuildSound()
+    /// <summary>The dungeon's sound controller with its clips; the wool level holds one too.</summary>
+    internal static SoundGameController BuildSound()
     {
         var go = new GameObject("SoundGameController");
         var sound = go.AddComponent<SoundGameController>();
@@ -136,6 +137,7 @@ internal static class Scene
         sound.audioClick = AudioClipCatalogue.Get("touch");
         sound.audioDrop = AudioClipCatalogue.Get("unlock");
         sound.audioAngry = AudioClipCatalogue.Get("wrong_move");
+        return sound;
     }
 
     private static ParticleSystem Sparkles(string name, int count, float radius)

@@ -1,5 +1,3 @@
-using DungeonSound = Game.Levels.Level_133_Dungeon.Scripts.SoundGameController;
-
 namespace Game.Levels.Level_168_RollingWool.Scripts;
 
 /// <summary>
@@ -58,7 +56,8 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
-        BuildSound();
+        // The dungeon's sound controller plays the wool's click and rolling loop.
+        Game.Levels.Level_133_Dungeon.Scripts.Scene.BuildSound();
         SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
         var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi);
 
@@ -162,17 +161,6 @@ internal static class Scene
         if (Vector2.Distance(points[^1], path[^1]) > PointSpacing / 2f) points.Add(path[^1]);
         else points[^1] = path[^1];
         return points;
-    }
-
-    private static void BuildSound()
-    {
-        var go = new GameObject("SoundGameController");
-        var sound = go.AddComponent<DungeonSound>();
-        sound.audioSource = go.AddComponent<AudioSource>();
-        sound.audioRotate = AudioClipCatalogue.Get("scrub_loop");
-        sound.audioClick = AudioClipCatalogue.Get("touch");
-        sound.audioDrop = AudioClipCatalogue.Get("drop");
-        sound.audioAngry = AudioClipCatalogue.Get("wrong_move");
     }
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");

@@ -55,7 +55,9 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
-        var sound = BuildSound();
+        var sound = SceneParts.BaseKitSound();
+        // The key turning home gives the unlock click.
+        sound.soundRightPlace = AudioClipCatalogue.Get("unlock");
         AddSprite("Background", null, "background", Vector3.zero, OrderBackground);
         AddSprite("SafeBody", null, "safe_body", BodyAt, OrderBody);
         AddSprite("Code", null, "code", CodeAt, OrderCode);
@@ -84,18 +86,6 @@ internal static class Scene
 
         // No class of the level starts the clock: the first press on the dial, the note, the key or the handle does.
         new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-    }
-
-    private static BaseSound BuildSound()
-    {
-        var go = new GameObject("BaseSound");
-        go.AddComponent<AudioSource>();
-        var s = go.AddComponent<BaseSound>();
-        s.soundTouch = AudioClipCatalogue.Get("touch");
-        s.soundRelease = AudioClipCatalogue.Get("release");
-        s.soundRightPlace = AudioClipCatalogue.Get("unlock");
-        s.soundRightMove = AudioClipCatalogue.Get("right_move");
-        return s;
     }
 
     private static PassNoteS BuildNote(BaseSound sound)

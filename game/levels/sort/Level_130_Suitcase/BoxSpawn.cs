@@ -4,8 +4,8 @@ namespace Vorel;
 
 /// <summary>
 /// The popping box: it slides in, each tap pops one of its parts out along a curved path to a random
-/// place in the landing area, and once empty it slides back home. The flight is the base kit's
-/// (<see cref="global::BoxSpawn.ShotPath"/>).
+/// place in the landing area, and once empty it slides back home. The shot and the popping order
+/// are the base kit's (<see cref="global::BoxSpawn.ShootPiece"/>, <see cref="global::BoxSpawn.Shuffled"/>).
 /// </summary>
 public class BoxSpawn : Script
 {
@@ -81,42 +81,9 @@ public class BoxSpawn : Script
         transform.TweenPunchScale(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 5, 0.5f).SetEase(Ease.OutQuad);
     }
 
-    public void ShootPart(Transform part)
-    {
-        float z0 = part.localPosition.z;
-        part.SetParent(newParentPart, true);
-        part.gameObject.SetActive(true);
-        part.localScale = Vector3.zero;
-        var from = transform.position;
-        var landing = new Vector3(
-            Random.Range(limitX[0]!.position.x, limitX[1]!.position.x),
-            Random.Range(limitY[0]!.position.y, limitY[1]!.position.y),
-            z0);
-        var path = global::BoxSpawn.ShotPath(from, landing);
-        Tweens.Sequence()
-            .Join(part.TweenScale(1f, 0.315f).SetEase(Ease.OutBack))
-            .Join(part.TweenPath(path, 0.375f, PathType.Linear).SetEase(Ease.OutQuart))
-            .OnComplete(() =>
-            {
-                var col = part.GetComponent<Collider2D>();
-                if (col != null) col.enabled = true;
-                var lp = part.localPosition;
-                part.localPosition = new Vector3(lp.x, lp.y, z0);
-            });
-    }
+    public void ShootPart(Transform part) => global::BoxSpawn.ShootPiece(part, newParentPart, transform.position, limitX, limitY);
 
-    public void ShuffleParts()
-    {
-        shuffledParts = new List<Transform>();
-        foreach (var part in parts)
-            if (part != null) shuffledParts.Add(part);
-        int n = shuffledParts.Count;
-        for (int i = 0; i < n; i++)
-        {
-            int j = Random.Range(i, n);
-            (shuffledParts[i], shuffledParts[j]) = (shuffledParts[j], shuffledParts[i]);
-        }
-    }
+    public void ShuffleParts() => shuffledParts = global::BoxSpawn.Shuffled(parts);
 
     public void MoveToStartPosition()
     {

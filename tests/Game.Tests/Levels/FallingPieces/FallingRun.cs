@@ -27,6 +27,22 @@ internal sealed class FallingRun
         H.RunFor(0.3);
     }
 
+    /// <summary>
+    /// Places the pieces as a player does when some lie over others: each time the one whose middle
+    /// is not covered by another piece, until all are in.
+    /// </summary>
+    public void PlaceUncovered(IEnumerable<FallingPiece> pieces, Action<FallingPiece>? placed = null)
+    {
+        var left = pieces.ToList();
+        while (left.Count > 0)
+        {
+            var top = left.First(p => Physics2D.OverlapPoint((Vector2)p.transform.position)?.gameObject == p.gameObject);
+            Place(top);
+            left.Remove(top);
+            placed?.Invoke(top);
+        }
+    }
+
     public void Drop(FallingPiece piece, Vector3 at)
     {
         H.DragTo(piece.gameObject, at);

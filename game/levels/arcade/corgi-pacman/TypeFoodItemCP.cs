@@ -1,0 +1,7 @@
+/// <summary>What a piece of the food maze is.</summary>
+public enum TypeFoodItemCP
+{
+    food = 0,
+    rock = 1,
+    bomb = 2,
+}
