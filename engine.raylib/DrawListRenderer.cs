@@ -51,6 +51,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private Rect? bounds;
     private MaskTargets masks;
     private Rect? clip;
+    // Where the item being drawn can show at all: inside its mask group's shapes (target pixels), or anywhere.
+    private Rect? maskInside;
     private Rect? scissor;
     private bool warnedImage;
 
@@ -191,7 +193,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // ---- underlay ----
 
     /// <summary>Redrawn areas past this share of the screen are worth an underlay.</summary>
-    private const float UnderlayShare = 0.3f;
+    private const float UnderlayShare = 0.2f;
 
     /// <summary>
     /// The underlay: the first items of the list drawn alone, full screen, kept while they stay as
@@ -204,7 +206,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var list = frame!;
         int prefix = changes.UnchangedPrefix;
         if (underlayUpTo > prefix) underlayUpTo = 0;
-        if (underlayUpTo > 0 || prefix < 2 || HasMasks(list)) return;
+        // Masks and what they clip stay out of the underlay; they may come after it.
+        if (underlayUpTo > 0 || prefix < 2 || UsesMasks(list, prefix)) return;
         float changed = 0f;
         foreach (var a in areas) changed += a.width * a.height;
         if (changed < UnderlayShare * list.Width * list.Height) return;
@@ -228,10 +231,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         underlayUpTo = prefix;
     }
 
-    private static bool HasMasks(DrawList list)
+    /// <summary>Whether any of the list's first items draws a mask or is clipped by one.</summary>
+    private static bool UsesMasks(DrawList list, int count)
     {
-        foreach (var item in list.Items)
+        for (int i = 0; i < count; i++)
+        {
+            var item = list.Items[i];
             if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) return true;
+        }
         return false;
     }
 
@@ -332,6 +339,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Mirrored sprites turn their triangles round; nothing may be culled.
         Rlgl.DisableBackfaceCulling();
         clip = null;
+        maskInside = null;
         scissor = null;
         ApplyScissor();
         batcher.Build(list.Items, start, end);
@@ -368,16 +376,24 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         var state = SpriteShader.State.Plain;
+        Rect? inside = null;
         if (item.MaskMode != MaskMode.None)
         {
             maskItems.TryGetValue(item.MaskGroup, out var group);
-            var mask = masks.Get(MaskShows(group), MaskArea(group), out bool mustDraw, out var clearArea);
+            var shapes = MaskArea(group);
+            if (item.MaskMode == MaskMode.VisibleInsideMask)
+            {
+                // Shown only where the mask's shapes are: outside them every pixel would be worked out to nothing.
+                if (!(shapes.width > 0 && shapes.height > 0)) return;
+                inside = shapes;
+            }
+            var mask = masks.Get(MaskShows(group), shapes, out bool mustDraw, out var clearArea);
             if (mustDraw) DrawMask(mask, group, clearArea);
             state.GroupMask = mask.Texture.Id;
             state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
         }
 
-        SetClip(item.Clip);
+        SetClip(item.Clip, inside);
         if (item.Kind == DrawItemKind.Text) DrawText(item, state);
         else DrawQuads(entry, WithEffect(item, state));
     }
@@ -437,6 +453,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items, Rect clearArea)
     {
         var keptClip = clip;
+        var keptInside = maskInside;
         var keptBounds = bounds;
         SetClip(null);
         shader.Apply(SpriteShader.State.Plain);
@@ -473,6 +490,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         bounds = keptBounds;
         scissor = null;
         clip = keptClip;
+        maskInside = keptInside;
         ApplyScissor();
     }
 
@@ -495,11 +513,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- clip ----
 
-    /// <summary>Clips to the item's rectangle (logical pixels), and always to the screen's box inside a letterboxed window.</summary>
-    private void SetClip(Rect? next)
+    /// <summary>Clips to the item's rectangle (logical pixels) and to where its mask lets it show (target pixels), and always to the screen's box inside a letterboxed window.</summary>
+    private void SetClip(Rect? next, Rect? inside = null)
     {
-        if (next == clip) return;
+        if (next == clip && inside == maskInside) return;
         clip = next;
+        maskInside = inside;
         ApplyScissor();
     }
 
@@ -511,6 +530,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             var r = new Rect(c.x * scale + offsetX, c.y * scale + offsetY, c.width * scale, c.height * scale);
             wanted = wanted is { } b ? Intersect(r, b) : r;
         }
+        if (maskInside is { } m) wanted = wanted is { } b ? Intersect(m, b) : m;
         if (wanted == scissor) return;
         Rlgl.DrawRenderBatchActive();
         scissor = wanted;
