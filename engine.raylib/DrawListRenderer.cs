@@ -119,7 +119,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             DrawArea(screen, windowHeight, box, bars ? screen : null);
             Raylib.EndTextureMode();
         }
-        else if (areas.Count > 0)
+        else if (KeepOnScreen(areas, frame) > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
             // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
@@ -142,6 +142,23 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             textures.Replaced = false;
             changes.Invalidate();
         }
+    }
+
+    /// <summary>
+    /// Cuts the changed areas (logical pixels) to the screen and drops those wholly off it: what
+    /// moves out of sight changes nothing shown, and needs no pass over the canvas. How many are left.
+    /// </summary>
+    private static int KeepOnScreen(List<Rect> areas, DrawList list)
+    {
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            var a = areas[i];
+            float x0 = MathF.Max(a.xMin, 0f), y0 = MathF.Max(a.yMin, 0f);
+            float x1 = MathF.Min(a.xMax, list.Width), y1 = MathF.Min(a.yMax, list.Height);
+            if (x1 <= x0 || y1 <= y0) areas.RemoveAt(i);
+            else areas[i] = Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+        return areas.Count;
     }
 
     /// <summary>The canvas holds a picture for this window and letterbox.</summary>
