@@ -72,6 +72,5 @@ public class BoxSpice : Script
         eventHoldUp?.SetLock(true);
         var drag = spoon != null ? spoon.GetComponent<DragItem>() ?? spoon.GetComponentInParent<DragItem>() : null;
         drag?.SetLock(true);
-        if (drag != null) Cook.Home(drag);
     }
 }
