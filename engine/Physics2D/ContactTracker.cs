@@ -248,8 +248,10 @@ internal static class ContactTracker
     private static void RaiseTrigger(ContactPair p, bool enter, bool leaving)
     {
         var flag = enter ? ScriptCallbacks.TriggerEnter : ScriptCallbacks.TriggerExit;
-        Send(p.A, p.BodyA, flag, leaving, p.B);
-        Send(p.B, p.BodyB, flag, leaving, p.A);
+        // Read before the first side's callback: switching a collider off there ends and recycles the pair.
+        var (a, bodyA, b, bodyB) = (p.A, p.BodyA, p.B, p.BodyB);
+        Send(a, bodyA, flag, leaving, b);
+        Send(b, bodyB, flag, leaving, a);
     }
 
     private static void RaiseCollision(ContactPair p, bool enter, bool leaving)
@@ -257,8 +259,9 @@ internal static class ContactTracker
         var flag = enter ? ScriptCallbacks.CollisionEnter : ScriptCallbacks.CollisionExit;
         var forA = MakeCollision(p, forA: true, withPoints: enter);
         var forB = MakeCollision(p, forA: false, withPoints: enter);
-        Send(p.A, p.BodyA, flag, leaving, forA);
-        Send(p.B, p.BodyB, flag, leaving, forB);
+        var (a, bodyA, b, bodyB) = (p.A, p.BodyA, p.B, p.BodyB);
+        Send(a, bodyA, flag, leaving, forA);
+        Send(b, bodyB, flag, leaving, forB);
     }
 
     internal static Collision2D MakeCollision(ContactPair p, bool forA, bool withPoints)

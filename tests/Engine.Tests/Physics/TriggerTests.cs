@@ -175,4 +175,29 @@ public class TriggerTests
         Assert.Contains(copyTip, Physics2D.OverlapPointAll(new Vector2(5.2f, 0)));
         Assert.Same(tool.transform.GetChild(0).GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(-5f, 0f)));
     }
+
+    /// <summary>Switches the other collider off on entering, as a level locks a tool the moment it arrives.</summary>
+    private sealed class LockOnEnter : Script
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => other.enabled = false;
+    }
+
+    [Fact]
+    public void ColliderSwitchedOffInTheFirstEnterStillLetsTheOtherSideHearIt()
+    {
+        ContactLog.Clear();
+        GameObject tool = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            Zone("Zone", Vector3.zero).AddComponent<LockOnEnter>();
+            var (t, tip) = Tool(new Vector3(-5, 0, 0));
+            tool = t;
+            ContactLog.On(tip, "tip");
+        });
+        h.Frames(3);
+        tool.transform.position = new Vector3(0.5f, 0, 0);
+        h.Frames(5);
+        Assert.Contains("tip.TriggerEnter(Zone)", ContactLog.Journal);
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+    }
 }

@@ -138,6 +138,7 @@ public class CromboloniLevelTests
         Assert.False(timer.IsRunning);
         play.level.AssertWon();
         Assert.Single(play.level.Wins);
+        Assert.DoesNotContain(play.h.Log, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
