@@ -79,6 +79,8 @@ public static class LevelCatalogue
         new(64, "Level_64_Safe"),
         new(65, "Level_65_Seabed", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(66, "Level_66_One_line_puzzle"),
+        new(67, "Egypt (levels/clean/egypt)"),
+        new(68, "Fireplace (levels/clean/fireplace)"),
         new(69, "Level_69_BookGoodSort"),
         new(70, "Level_70_Symmetrical insect"),
         new(72, "Level_72_Wardrobe", "Level_72_Wardrobe"),
