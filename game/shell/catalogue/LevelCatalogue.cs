@@ -95,6 +95,7 @@ public static class LevelCatalogue
         new(90, "LightBulb (levels/craft/light-bulb)"),
         new(91, "BookHouse (levels/craft/book-house)", LimitTimes: 300, TimeStars: new[] { 150, 200, 250 }),
         new(92, "ItalianBrainrot (levels/arcade/italian-brainrot)", LimitTimes: 150, TimeStars: new[] { 75, 100, 125 }),
+        new(93, "Basketball (levels/arcade/basketball)", LimitTimes: 150, TimeStars: new[] { 75, 100, 125 }),
         new(94, "Level_94_HighScore"),
         new(95, "Level_95_Sort_Vehicals"),
         new(96, "Level_96_Animation"),
