@@ -22,7 +22,7 @@ internal static class Scene
     public const float RimY = 2.6f;
     private const float FlightAboveRim = 1.6f;
     public static readonly Vector3 BallAt = new(0f, -5.0f, 0f);
-    private static readonly Vector3 CatchAt = new(0f, -9.3f, 0f);
+    private static readonly Vector3 CatchAt = new(0f, -7.75f, 0f);
     private static readonly Vector3 CheerAt = new(-3.6f, -6.6f, 0f);
     private static readonly Vector3 RunnerAt = new(3.6f, -6.6f, 0f);
     private const float CorgiScale = 0.24f;
@@ -91,8 +91,9 @@ internal static class Scene
         pass.ballThrow = thrower;
         score.ballThrow = thrower;
 
-        // The catch box spans the whole floor below the court: every throw ends in it.
-        var box = Trigger("CatchBox", null, CatchAt, new Vector2(30f, 1.2f));
+        // The catch box spans the whole width of the floor at the foot of the screen: every throw
+        // ends in it, wherever it was let go.
+        var box = Trigger("CatchBox", null, CatchAt, new Vector2(10.8f, 0.5f));
         var ballBox = box.AddComponent<BallBox>();
         ballBox.transReset = SceneParts.Marker("BallStart", null, BallAt).gameObject;
         ballBox.spriteBall = ballSr;
