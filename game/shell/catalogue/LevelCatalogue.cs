@@ -100,6 +100,7 @@ public static class LevelCatalogue
         new(95, "Level_95_Sort_Vehicals"),
         new(96, "Level_96_Animation"),
         new(97, "Level_97_Whoface"),
+        new(98, "CorgiGym (levels/arcade/corgi-gym)"),
         new(99, "Level_99_Pipe"),
         new(100, "ButterflyFrame (levels/craft/butterfly-frame)"),
         new(101, "ShipBottle (levels/craft/ship-bottle)"),
