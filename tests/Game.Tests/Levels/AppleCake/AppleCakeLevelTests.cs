@@ -129,7 +129,7 @@ public class AppleCakeLevelTests
             Rub("Whisk", left, right, 40, via: Scene.BowlPosition);
         }
 
-        public void SecondBake()
+        public void SecondBake(bool turnBoth = false)
         {
             h.RunFor(10);
             Drop("Mold", new Vector3(-1.0f, 1.0f, 0f), 0.8);
@@ -137,7 +137,12 @@ public class AppleCakeLevelTests
             Drop("Bowl", Scene.MoldPosition, 0.8);
             Drop("Mold", Scene.OvenPosition);
             h.TapWorld(Scene.Switch1Position);
-            h.RunFor(10.5);
+            if (turnBoth)
+            {
+                h.RunFor(2.0);
+                h.TapWorld(Scene.Switch2Position);
+            }
+            h.RunFor(turnBoth ? 8.5 : 10.5);
         }
 
         public void Jam()
@@ -190,5 +195,55 @@ public class AppleCakeLevelTests
         Assert.False(play.blender.isFullIngredient);
         Assert.False(play.blender.isSwitch);
         play.level.AssertNotWon();
+    }
+
+    /// <summary>The second bake starts at its first switch; the other switch, turned while it runs, starts no second run.</summary>
+    [Fact]
+    public void A_switch_turned_while_the_oven_runs_starts_no_second_bake()
+    {
+        var play = new Play();
+        var steps = new List<object?>();
+        EventDispatcher.Instance.RegisterListener(EventID.CompleteStep, p => steps.Add(p));
+        play.PhaseOne();
+        play.FirstBake();
+        play.Batter();
+        play.SecondBake(turnBoth: true);
+        Assert.True(play.oven.moldBaked!.activeSelf);
+        Assert.Equal(3, play.oven.countSwitch);
+        Assert.False(play.oven.isRunning);
+        play.h.RunFor(11);
+        Assert.Equal(new object?[] { 1, 2 }, steps.ToArray());
+    }
+
+    [Fact]
+    public void The_checklist_ticks_by_id_and_plays_a_phase_end_once()
+    {
+        var play = new Play();
+        var tasks = play.tasks;
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, tasks.phaseInfos[0].takeInfos.Select(t => t.id));
+        Assert.Equal(3, tasks.isEventTasks.Length);
+
+        tasks.SetCompleteTask(1, 4);
+        Assert.False(tasks.IsCheckComplete(1));
+        tasks.SetCompleteTask(1, 0);
+        Assert.True(tasks.IsCheckComplete(1));
+        foreach (var phase in new[] { -1, 3, 0, 2 }) Assert.False(tasks.IsCheckComplete(phase));
+
+        var tick = new GameObject("Tick").AddComponent<AnimAction>();
+        tick.animEnd.typeAnim = TypeAnim.Scale;
+        tick.animEnd.target = new Vector3(2f, 2f, 1f);
+        tick.animEnd.timer = 0.1f;
+        tasks.phaseInfos[1].takeInfos[0].animAction = tick;
+        tasks.CompletePhase(1);
+        play.h.RunFor(0.3);
+        Assert.True(tasks.isEventTasks[1]);
+        Assert.Equal(2f, tick.transform.localScale.x, 2);
+        tick.transform.localScale = Vector3.one;
+        tasks.CompletePhase(1);
+        play.h.RunFor(0.3);
+        Assert.Equal(1f, tick.transform.localScale.x, 2);
+
+        tasks.phaseInfos = tasks.phaseInfos.Append(new CheckTask.PhaseInfo()).ToArray();
+        Assert.False(tasks.IsCheckComplete(3));
     }
 }
