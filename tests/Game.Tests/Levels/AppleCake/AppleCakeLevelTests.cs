@@ -115,7 +115,7 @@ public class AppleCakeLevelTests
             h.RunFor(1.2);
         }
 
-        public void Batter()
+        public void Batter(bool stir = true)
         {
             Drop("BowlEgg", Scene.BowlPosition, 2.0);
             Drop("Cream", Scene.BowlPosition, 2.5);
@@ -124,6 +124,7 @@ public class AppleCakeLevelTests
             Drop("SugarLid2", new Vector3(0.6f, -6.6f, 0f));
             Carry("Spoon2", Scene.SugarJar2Position, Scene.BowlPosition);
             Drop("SugarLid2", Scene.SugarJar2Position + Scene.JarLidLocal);
+            if (!stir) return;
             var left = Scene.BowlPosition + new Vector3(-0.7f, 0.4f, 0f);
             var right = Scene.BowlPosition + new Vector3(0.7f, 0.4f, 0f);
             Rub("Whisk", left, right, 40, via: Scene.BowlPosition);
@@ -245,5 +246,35 @@ public class AppleCakeLevelTests
 
         tasks.phaseInfos = tasks.phaseInfos.Append(new CheckTask.PhaseInfo()).ToArray();
         Assert.False(tasks.IsCheckComplete(3));
+    }
+
+    /// <summary>The whisk spins the batter only while rubbed: held still in the bowl it slows down, and the spin stops at its full angle.</summary>
+    [Fact]
+    public void The_stir_slows_without_rubbing_and_stops_at_its_full_angle()
+    {
+        var play = new Play();
+        play.PhaseOne();
+        play.FirstBake();
+        play.Batter(stir: false);
+        var h = play.h;
+        var left = Scene.BowlPosition + new Vector3(-0.7f, 0.4f, 0f);
+        var right = Scene.BowlPosition + new Vector3(0.7f, 0.4f, 0f);
+        h.Pointer.Down(world: Scene.WhiskPosition);
+        h.Frame();
+        h.Pointer.MoveTo(world: Scene.BowlPosition, frames: 15);
+        for (int i = 0; i < 4; i++) h.Pointer.MoveTo(world: i % 2 == 0 ? left : right, frames: 30);
+        float turning = play.mix.angularVelocity, turned = play.mix.totalRotation;
+        Assert.InRange(turning, 1f, play.mix.maxAngularVelocity);
+        h.RunFor(1.5);
+        Assert.True(play.mix.angularVelocity < turning * 0.2f);
+        Assert.InRange(play.mix.totalRotation, turned, turned + turning * 1.5f);
+        Assert.False(play.mix.isMixDone);
+        for (int i = 0; i < 40; i++) h.Pointer.MoveTo(world: i % 2 == 0 ? left : right, frames: 30);
+        h.Pointer.Up();
+        h.Frame();
+        Assert.True(play.mix.isMixDone);
+        Assert.Equal(play.mix.maxAngle, play.mix.totalRotation, 3);
+        Assert.All(play.batter.layers, sr => Assert.Equal(0f, sr.color.a, 3));
+        Assert.Equal(1f, play.mix.spriteFadeOuts[0].color.a, 3);
     }
 }
