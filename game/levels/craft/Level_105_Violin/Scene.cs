@@ -285,6 +285,24 @@ internal static class Scene
     private static readonly Vector2 RoughBox = new(0.6f, 3.0f);
     private const float RaspBrush = 0.2f;
 
+    /// <summary>
+    /// The dust a phase's rasp takes off: a card over the wood at <paramref name="at"/>, hidden until the
+    /// rasping starts, and its place, scaled as the wood is.
+    /// </summary>
+    private static void RaspDust(RaspedPhase phase, int number, Transform work, string dust, Vector3 at, int order, float scale)
+    {
+        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
+        var card = Card("Polish" + number, work, dust, at, order, ToolBrushPixels);
+        card.gameObject.SetActive(false);
+        phase.cardManager = card;
+        phase.cardRender = card.gameObject;
+        var place = SceneParts.LocalMarker("PolishPlace" + number, work, at);
+        place.localScale = Vector3.one * scale;
+        phase.cardRenderPos = place;
+        phase.polishSprite = LoadArt(dust);
+        phase.brushPolishSize = RaspBrush;
+    }
+
     private static MakingSoundboard BuildSoundboard()
     {
         var root = new GameObject("Phase3");
@@ -329,14 +347,7 @@ internal static class Scene
 
         phase.handSaw = Saw("Saw3", work, RightTool, block, plate, BlockMin, BlockMax);
         phase.rasp = Tool<HolderItem>("Rasp3", work, "rasp", LeftTool, RaspBox);
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
-        var card = Card("Polish3", work, "body_dust", BoardAt, OrderWork + 5, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        phase.cardRenderPos = SceneParts.LocalMarker("PolishPlace3", work, BoardAt);
-        phase.polishSprite = LoadArt("body_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 3, work, "body_dust", BoardAt, OrderWork + 5, 1f);
         phase.expressionTF = SceneParts.LocalMarker("Face3", work, new Vector3(0f, 4.4f, 0f));
         return phase;
     }
@@ -388,7 +399,6 @@ internal static class Scene
         }).ToArray();
         phase.handSaw = Saw("Saw4", work, RightTool, block, rough, NeckMin, NeckMax);
         phase.rasp = Tool<HolderItem>("Rasp4", work, "rasp", LeftTool, RaspBox);
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
         var drill = Tool<Drill>("Drill", work, "drill", MiddleTool, DrillBox);
         drill.GetComponent<BoxCollider2D>()!.offset = new Vector2(0.4f, 0.2f);
         drill.drillBit = SceneParts.LocalMarker("Bit", drill.transform, DrillBitLocal);
@@ -399,15 +409,7 @@ internal static class Scene
         group.sortingOrder = OrderTool;
         drill.sortingGroup = group;
         phase.drill = drill;
-        var card = Card("Polish4", work, "neck_dust", NeckAt, OrderWork + 4, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        var place = SceneParts.LocalMarker("PolishPlace4", work, NeckAt);
-        place.localScale = Vector3.one * NeckScale;
-        phase.cardRenderPos = place;
-        phase.polishSprite = LoadArt("neck_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 4, work, "neck_dust", NeckAt, OrderWork + 4, NeckScale);
         phase.expressionTF = SceneParts.LocalMarker("Face4", work, new Vector3(2.2f, 3.6f, 0f));
         return phase;
     }
@@ -447,16 +449,7 @@ internal static class Scene
         rasp.gameObject.SetActive(false);
         phase.rasp = rasp;
         phase.group = group.gameObject;
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
-        var card = Card("Polish5", wood, "fb_dust", BoardBlankAt, OrderWork + 4, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        var place = SceneParts.LocalMarker("PolishPlace5", wood, BoardBlankAt);
-        place.localScale = Vector3.one * NeckScale;
-        phase.cardRenderPos = place;
-        phase.polishSprite = LoadArt("fb_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 5, wood, "fb_dust", BoardBlankAt, OrderWork + 4, NeckScale);
         phase.expressionTF = SceneParts.LocalMarker("Face5", wood, new Vector3(2.2f, 3.6f, 0f));
         return (phase, smooth.gameObject);
     }
