@@ -57,12 +57,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        _ = Helper.instance;
-        new GameObject("LevelController").AddComponent<LevelController>();
-        var input = new GameObject("CheckMouseEvent");
-        input.AddComponent<CheckMouseEvent>().layerMask = LayerMask.GetMask("Default");
-        // These scripts never start the clock: the first press does.
-        input.AddComponent<CheckTouchEvent>();
+        var input = SceneParts.OdrinTouchInput();
         input.AddComponent<CheckClickTune>().layerMask = LayerMask.GetMask("Default");
         SceneParts.OdrinSound();
         new GameObject("CameraShake").AddComponent<Game.Scripts.SupportDev.Odrin.Event.CameraShake>();
