@@ -358,6 +358,23 @@ internal static class Scene
     private static readonly Vector3 DrillBitLocal = new(-1.34f, 0.36f, 0f);
     private static readonly Vector2 DrillBox = new(1.8f, 1.2f);
 
+    /// <summary>
+    /// The neck's or the fingerboard's wood, at the neck's scale: the block the saw cuts, the rough
+    /// piece it shows (clear until sawn) and the smooth piece the rasp leaves (hidden until then).
+    /// </summary>
+    private static (SpriteRenderer Block, SpriteRenderer Rough, SpriteRenderer Smooth) LongWood(string name, Transform parent, string art, Vector3 at)
+    {
+        var block = Picture(name + "Block", parent, art + "_block", at, OrderWork);
+        block.transform.localScale = Vector3.one * NeckScale;
+        var rough = Picture(name + "Rough", parent, art + "_rough", at, OrderWork + 1);
+        rough.transform.localScale = Vector3.one * NeckScale;
+        Transparent(rough);
+        var smooth = Picture(name + "Smooth", parent, art + "_smooth", at, OrderWork + 1);
+        smooth.transform.localScale = Vector3.one * NeckScale;
+        smooth.gameObject.SetActive(false);
+        return (block, rough, smooth);
+    }
+
     private static MakingNeck BuildNeck()
     {
         var root = new GameObject("Phase4");
@@ -365,15 +382,8 @@ internal static class Scene
         var work = Holder("Work4", root.transform);
         work.gameObject.SetActive(false);
         phase.objIn = work.gameObject;
-        var block = Picture("NeckBlock", work, "neck_block", NeckAt, OrderWork);
-        block.transform.localScale = Vector3.one * NeckScale;
-        var rough = Picture("NeckRough", work, "neck_rough", NeckAt, OrderWork + 1);
-        rough.transform.localScale = Vector3.one * NeckScale;
-        Transparent(rough);
+        var (block, rough, smooth) = LongWood("Neck", work, "neck", NeckAt);
         phase.renderBeforePolish = rough.gameObject;
-        var smooth = Picture("NeckSmooth", work, "neck_smooth", NeckAt, OrderWork + 1);
-        smooth.transform.localScale = Vector3.one * NeckScale;
-        smooth.gameObject.SetActive(false);
         phase.renderPolishComplete = smooth.gameObject;
         var line = Picture("DrillLine", work, "drill_line", new Vector3(0f, 2.42f, 0f), OrderWork + 2);
         line.gameObject.SetActive(false);
@@ -422,17 +432,10 @@ internal static class Scene
         var wood = Holder("Wood5", root.transform);
         wood.gameObject.SetActive(false);
         phase.wood = wood.gameObject;
-        var block = Picture("BoardBlock", wood, "fb_block", BoardBlankAt, OrderWork);
-        block.transform.localScale = Vector3.one * NeckScale;
-        var rough = Picture("BoardRough", wood, "fb_rough", BoardBlankAt, OrderWork + 1);
-        rough.transform.localScale = Vector3.one * NeckScale;
-        Transparent(rough);
+        var (block, rough, smooth) = LongWood("Board", wood, "fb", BoardBlankAt);
         phase.woodBeforeSaw = block;
         phase.woodAterSaw = rough;
         phase.renderBeforePolish = rough.gameObject;
-        var smooth = Picture("BoardSmooth", wood, "fb_smooth", BoardBlankAt, OrderWork + 1);
-        smooth.transform.localScale = Vector3.one * NeckScale;
-        smooth.gameObject.SetActive(false);
         phase.renderPolishComplete = smooth.gameObject;
         phase.woodPosMinX = phase.woodPosMinY = SceneParts.LocalMarker("BoardMin", wood, BoardMin);
         phase.woodPosMaxX = phase.woodPosMaxY = SceneParts.LocalMarker("BoardMax", wood, BoardMax);
