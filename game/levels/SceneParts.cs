@@ -256,4 +256,21 @@ internal static class SceneParts
         input.AddComponent<Game.Scripts.SupportDev.Odrin.Event.CheckTouchEvent>();
         return input;
     }
+
+    /// <summary>The opening of a level played with the Vorel tools: the level's controller, the mouse and the Vorel sound.</summary>
+    public static Vorel.SoundGameController VorelLevel()
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        return VorelSound();
+    }
+
+    /// <summary>The opening of a level played with the mouse: the level's controller, its background picture and the mouse.</summary>
+    public static SpriteRenderer MouseLevel(Sprite? background, int orderBackground)
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        var back = Sprite("Background", null, background, Vector3.zero, orderBackground);
+        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        return back;
+    }
 }

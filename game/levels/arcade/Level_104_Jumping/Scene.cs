@@ -68,9 +68,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = SceneParts.VorelSound();
+        var sound = SceneParts.VorelLevel();
         AddSprite("Sky", null, "background", Vector3.zero, OrderSky);
 
         int ground = LayerMask.NameToLayer(GroundLayer);

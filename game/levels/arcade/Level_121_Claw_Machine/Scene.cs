@@ -126,9 +126,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = SceneParts.VorelSound();
+        var sound = SceneParts.VorelLevel();
 
         AddSprite("Room", null, "background", Vector3.zero, OrderRoom);
         AddSprite("Inside", null, "machine_back", InsideAt, OrderInside);
