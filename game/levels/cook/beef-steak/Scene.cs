@@ -24,6 +24,8 @@ internal static class Scene
     private const int OrderKnife = 30;
     private const int OrderStream = 40;
     private const int OrderPan = 50;
+    // The serving plate comes to the middle over the stove at the end.
+    private const int OrderServe = 70;
     private const int OrderMeat = 105;
     private const int OrderBox = 100;
     private const int OrderLid = 120;
@@ -217,7 +219,7 @@ internal static class Scene
         c.posMeatCuttingBoard = SceneParts.Marker("MeatOnBoard", bg, MeatOnBoard);
 
         // The knife, out of reach until the meat is washed; sharpened it takes its shining look.
-        var knife = Item("Knife", null, "knife", KnifePosition, OrderKnife);
+        var knife = Item("Knife", bg, "knife", KnifePosition, OrderKnife);
         knife.SetLock(true);
         knife.SetRotate(new Vector3(0f, 0f, 20f), Vector3.zero);
         c.boxSharpKnife = knife.GetComponent<BoxCollider2D>();
@@ -262,7 +264,7 @@ internal static class Scene
         dish.fat = fat.gameObject;
 
         // Salt and sugar, one spoonful each.
-        var spoon = Item("Spoon", null, "spoon", SpoonPosition, OrderKnife);
+        var spoon = Item("Spoon", bg, "spoon", SpoonPosition, OrderKnife);
         spoon.gameObject.AddComponent<LayerItem>().id = Spice.SpoonId;
         spoon.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var sp = spoon.gameObject.AddComponent<Spoon>();
@@ -468,22 +470,23 @@ internal static class Scene
         t.controller = c;
         t.expression = face;
         t.expression1 = face;
-        t.meat = Local("MeatOnTurner", tool.transform, "meat_browned", new Vector3(0f, 1.1f, 0f), OrderKnife + 5).gameObject;
+        t.meat = Local("MeatOnTurner", tool.transform, "meat_browned", new Vector3(0f, 1.1f, 0f), OrderServe + 5).gameObject;
         t.meat.SetActive(false);
-        t.objFinal = Local("SteakOnTurner", tool.transform, "steak_final", new Vector3(0f, 1.1f, 0f), OrderKnife + 6).gameObject;
+        t.objFinal = Local("SteakOnTurner", tool.transform, "steak_final", new Vector3(0f, 1.1f, 0f), OrderServe + 6).gameObject;
         t.objFinal.SetActive(false);
+        tool.sprites = new[] { tool.Sprites[0], t.meat.GetComponent<SpriteRenderer>()!, t.objFinal.GetComponent<SpriteRenderer>()! };
         t.spriteRenderer = phase.spriteMeat3;
         t.boxButter = board.butter.GetComponent<BoxCollider2D>();
         t.itemFinal = tool;
         t.objects = new[] { inPan, spices.gameObject, phase.oil, phase.butter.gameObject, phase.butterHot.gameObject, phase.thyme,
-            phase.garlic.gameObject, phase.garlic2.gameObject, check };
+            phase.garlic.gameObject, phase.garlic2.gameObject };
         var home = tool.GetComponent<AnimAction>()!;
         home.animEnd.typeAnim = TypeAnim.Move;
         home.animEnd.isLocal = true;
         home.animEnd.target = ToolPosition;
         t.animActions = new[] { home };
         phase.tool = t;
-        var serve = Local("ServePlate", p.transform, "serve_plate", ServePosition, OrderBoard);
+        var serve = Local("ServePlate", p.transform, "serve_plate", ServePosition, OrderServe);
         serve.gameObject.layer = LayerMask.NameToLayer(Hit.UpLayer);
         var serveBox = serve.gameObject.AddComponent<BoxCollider2D>();
         serveBox.isTrigger = true;

@@ -175,6 +175,7 @@ public class BeefSteakLevelTests
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, play.steps.Distinct());
         play.level.AssertWon(stars: 3);
         Assert.Single(play.level.Wins);
+        Assert.DoesNotContain(play.h.Log, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
