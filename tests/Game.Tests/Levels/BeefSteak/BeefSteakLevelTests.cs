@@ -255,4 +255,41 @@ public class BeefSteakLevelTests
         play.Drop("Thyme", Scene.PanCentre, 0.3);
         Assert.True(play.pan.isHaveThymeDone);
     }
+
+    /// <summary>The spoon holds one spoonful at a time and each pot gives one.</summary>
+    [Fact]
+    public void One_spoonful_at_a_time_and_one_from_each_pot()
+    {
+        var play = new Play();
+        play.Washed();
+        play.Trimmed();
+        // Round the sugar pot to the salt, then with the salt across the sugar pot.
+        var above = new Vector3(-0.6f, -1.2f, 0f);
+        var aboveSalt = new Vector3(Scene.SaltPosition.x, -1.2f, 0f);
+        play.Spoon(above, aboveSalt, Scene.SaltPosition, Scene.SugarPosition + new Vector3(0f, -0.3f, 0f), Scene.SpoonPosition);
+        Assert.True(play.spoon.IsHaveSalt && play.spoon.IsHaveSpice);
+        Assert.False(play.spoon.IsHaveSugar);
+        play.Spoon(Scene.BoardPosition);
+        Assert.True(play.spoon.IsHaveSaltDone);
+        Assert.False(play.dish.IsStep);
+        play.Spoon(above, aboveSalt, Scene.SaltPosition, aboveSalt);
+        Assert.False(play.spoon.IsHaveSpice);
+        play.Spoon(Scene.SugarPosition, Scene.BoardPosition);
+        Assert.True(play.spoon.IsHaveSugarDone && play.dish.IsStep);
+    }
+
+    [Fact]
+    public void A_tool_let_go_where_nothing_belongs_gets_the_cry_and_goes_home()
+    {
+        var play = new Play();
+        play.Washed();
+        play.Drop("Meat", Scene.BoardPosition);
+        var face = play.h.FindAll<Expression>().Single(e => e.name == "FaceBoard");
+        play.h.DragTo(play.Item("Knife").gameObject, Scene.BoxPosition);
+        play.h.RunFor(0.5);
+        Assert.True(face.iconCry!.activeSelf && face.iconCry.transform.localScale.x > 0.5f);
+        play.h.RunFor(0.5);
+        Assert.Equal(Scene.KnifePosition, play.Item("Knife").transform.position);
+        Assert.False(play.board.IsKnifeSharp);
+    }
 }
