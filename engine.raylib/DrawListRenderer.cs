@@ -51,6 +51,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private Rect? bounds;
     private MaskTargets masks;
     private Rect? clip;
+    // Where the item being drawn can show at all: inside its mask group's shapes (target pixels), or anywhere.
+    private Rect? maskInside;
     private Rect? scissor;
     private bool warnedImage;
 
@@ -117,9 +119,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             DrawArea(screen, windowHeight, box, bars ? screen : null);
             Raylib.EndTextureMode();
         }
-        else if (areas.Count > 0)
+        else if (KeepOnScreen(areas, frame) > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
+            // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
+            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            Raylib.BeginTextureMode(canvas);
             foreach (var area in areas)
             {
                 // A pixel of margin covers the rounding of the edges into window pixels.
@@ -127,11 +132,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 r = Rect.MinMaxRect(MathF.Floor(MathF.Max(r.xMin, screen.xMin)), MathF.Floor(MathF.Max(r.yMin, screen.yMin)),
                     MathF.Ceiling(MathF.Min(r.xMax, screen.xMax)), MathF.Ceiling(MathF.Min(r.yMax, screen.yMax)));
                 if (r.width <= 0 || r.height <= 0) continue;
-                PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
-                Raylib.BeginTextureMode(canvas);
                 DrawArea(r, windowHeight, box, r);
-                Raylib.EndTextureMode();
             }
+            Raylib.EndTextureMode();
         }
         // Pictures that took new rasters show everywhere from the next frame.
         if (textures.Replaced)
@@ -139,6 +142,23 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             textures.Replaced = false;
             changes.Invalidate();
         }
+    }
+
+    /// <summary>
+    /// Cuts the changed areas (logical pixels) to the screen and drops those wholly off it: what
+    /// moves out of sight changes nothing shown, and needs no pass over the canvas. How many are left.
+    /// </summary>
+    private static int KeepOnScreen(List<Rect> areas, DrawList list)
+    {
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            var a = areas[i];
+            float x0 = MathF.Max(a.xMin, 0f), y0 = MathF.Max(a.yMin, 0f);
+            float x1 = MathF.Min(a.xMax, list.Width), y1 = MathF.Min(a.yMax, list.Height);
+            if (x1 <= x0 || y1 <= y0) areas.RemoveAt(i);
+            else areas[i] = Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+        return areas.Count;
     }
 
     /// <summary>The canvas holds a picture for this window and letterbox.</summary>
@@ -173,9 +193,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int start = occluder + 1;
         if (underlayUpTo > start)
         {
-            Raylib.EndTextureMode();
+            Rlgl.DrawRenderBatchActive();
             Copy(underlay, canvas, area, windowHeight);
-            Raylib.BeginTextureMode(canvas);
             start = underlayUpTo;
         }
         else
@@ -191,7 +210,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // ---- underlay ----
 
     /// <summary>Redrawn areas past this share of the screen are worth an underlay.</summary>
-    private const float UnderlayShare = 0.3f;
+    private const float UnderlayShare = 0.2f;
 
     /// <summary>
     /// The underlay: the first items of the list drawn alone, full screen, kept while they stay as
@@ -204,7 +223,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var list = frame!;
         int prefix = changes.UnchangedPrefix;
         if (underlayUpTo > prefix) underlayUpTo = 0;
-        if (underlayUpTo > 0 || prefix < 2 || HasMasks(list)) return;
+        // Masks and what they clip stay out of the underlay; they may come after it.
+        if (underlayUpTo > 0 || prefix < 2 || UsesMasks(list, prefix)) return;
         float changed = 0f;
         foreach (var a in areas) changed += a.width * a.height;
         if (changed < UnderlayShare * list.Width * list.Height) return;
@@ -228,14 +248,18 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         underlayUpTo = prefix;
     }
 
-    private static bool HasMasks(DrawList list)
+    /// <summary>Whether any of the list's first items draws a mask or is clipped by one.</summary>
+    private static bool UsesMasks(DrawList list, int count)
     {
-        foreach (var item in list.Items)
+        for (int i = 0; i < count; i++)
+        {
+            var item = list.Items[i];
             if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) return true;
+        }
         return false;
     }
 
-    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another.</summary>
+    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another, which stays the one drawn to.</summary>
     private static void Copy(RenderTexture2D from, RenderTexture2D to, Rect area, int windowHeight)
     {
         int x0 = (int)area.xMin, x1 = (int)MathF.Ceiling(area.xMax);
@@ -243,7 +267,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
         BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Rlgl.BindFramebuffer(Framebuffer, to.Id);
     }
 
     // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
@@ -332,11 +356,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Mirrored sprites turn their triangles round; nothing may be culled.
         Rlgl.DisableBackfaceCulling();
         clip = null;
+        maskInside = null;
         scissor = null;
         ApplyScissor();
         batcher.Build(list.Items, start, end);
+        // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
+        Rect? only = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame
+            ? new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s) : null;
         foreach (var entry in batcher.Entries)
         {
+            if (only is { } area && entry.Item.Kind != DrawItemKind.Mask && entry.Index >= 0 && !changes.BoundsOf(entry.Index).Overlaps(area)) continue;
             try
             {
                 DrawOne(entry);
@@ -364,16 +393,24 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         var state = SpriteShader.State.Plain;
+        Rect? inside = null;
         if (item.MaskMode != MaskMode.None)
         {
-            int count = maskItems.TryGetValue(item.MaskGroup, out var group) ? group.Count : 0;
-            var mask = masks.Get((item.MaskGroup, count), out bool mustDraw);
-            if (mustDraw) DrawMask(mask, group);
+            maskItems.TryGetValue(item.MaskGroup, out var group);
+            var shapes = MaskArea(group);
+            if (item.MaskMode == MaskMode.VisibleInsideMask)
+            {
+                // Shown only where the mask's shapes are: outside them every pixel would be worked out to nothing.
+                if (!(shapes.width > 0 && shapes.height > 0)) return;
+                inside = shapes;
+            }
+            var mask = masks.Get(MaskShows(group), shapes, out bool mustDraw, out var clearArea);
+            if (mustDraw) DrawMask(mask, group, clearArea);
             state.GroupMask = mask.Texture.Id;
             state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
         }
 
-        SetClip(item.Clip);
+        SetClip(item.Clip, inside);
         if (item.Kind == DrawItemKind.Text) DrawText(item, state);
         else DrawQuads(entry, WithEffect(item, state));
     }
@@ -390,15 +427,63 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return groupsSeen.Count;
     }
 
-    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items)
+    /// <summary>A number for what a mask group's shapes make, the same whenever they are the same.</summary>
+    private static ulong MaskShows(List<DrawBatcher.Entry>? items)
+    {
+        ulong h = 0xCBF29CE484222325UL;
+        void Add(ulong v)
+        {
+            v *= 0x9E3779B97F4A7C15UL;
+            h = (h ^ (v ^ (v >> 29))) * 0x100000001B3UL;
+        }
+        if (items == null) return h;
+        foreach (var entry in items)
+        {
+            var item = entry.Item;
+            Add((ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(item.Image ?? items));
+            Add((ulong)(uint)((item.Image as CpuImage)?.Version ?? 0));
+            foreach (var p in item.Positions) Add((ulong)BitConverter.SingleToUInt32Bits(p.x) << 32 | BitConverter.SingleToUInt32Bits(p.y));
+            foreach (var uv in item.Uvs) Add((ulong)BitConverter.SingleToUInt32Bits(uv.x) << 32 | BitConverter.SingleToUInt32Bits(uv.y));
+            Add(BitConverter.SingleToUInt32Bits(EffectValues.Float(item.EffectParams, 0f, "alphaCutoff")));
+            if (item.Clip is { } c) Add((ulong)BitConverter.SingleToUInt32Bits(c.x) << 32 | BitConverter.SingleToUInt32Bits(c.y) ^ (ulong)c.GetHashCode());
+        }
+        return h;
+    }
+
+    /// <summary>Where a mask group's shapes go in the target (window pixels, a pixel of margin round).</summary>
+    private Rect MaskArea(List<DrawBatcher.Entry>? items)
+    {
+        if (items == null || items.Count == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var entry in items)
+            foreach (var p in entry.Item.Positions)
+            {
+                x0 = MathF.Min(x0, p.x); y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x); y1 = MathF.Max(y1, p.y);
+            }
+        if (!float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1)) return new Rect(0, 0, targetWidth, targetHeight);
+        return Rect.MinMaxRect(MathF.Floor(x0 * scale + offsetX) - 1, MathF.Floor(y0 * scale + offsetY) - 1,
+            MathF.Ceiling(x1 * scale + offsetX) + 1, MathF.Ceiling(y1 * scale + offsetY) + 1);
+    }
+
+    /// <summary>Draws a mask group's shapes whole into its texture (kept for the frames after, see <see cref="MaskTargets"/>).</summary>
+    private void DrawMask(RenderTexture2D mask, List<DrawBatcher.Entry>? items, Rect clearArea)
     {
         var keptClip = clip;
+        var keptInside = maskInside;
+        var keptBounds = bounds;
         SetClip(null);
         shader.Apply(SpriteShader.State.Plain);
         Raylib.EndTextureMode();
 
         Raylib.BeginTextureMode(mask);
+        // Whole, not just the area being redrawn: the next frames may use it anywhere. Only where
+        // the target held something or the shapes go needs clearing.
+        bounds = clearArea;
+        ApplyScissor();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        bounds = null;
+        ApplyScissor();
         // Overlapping mask shapes unite: the mask keeps the largest coverage.
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Rlgl.ONE, Rlgl.MAX, Rlgl.MAX);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -419,7 +504,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Back to the pass's own target (the window's framebuffer is where the mask's end left it).
         if (current is { } target) Raylib.BeginTextureMode(target);
         UseNormalBlend();
-        SetClip(keptClip);
+        bounds = keptBounds;
+        scissor = null;
+        clip = keptClip;
+        maskInside = keptInside;
+        ApplyScissor();
     }
 
     // Straight alpha into a transparent target: colour blends by alpha, alpha adds up by coverage,
@@ -441,11 +530,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     // ---- clip ----
 
-    /// <summary>Clips to the item's rectangle (logical pixels), and always to the screen's box inside a letterboxed window.</summary>
-    private void SetClip(Rect? next)
+    /// <summary>Clips to the item's rectangle (logical pixels) and to where its mask lets it show (target pixels), and always to the screen's box inside a letterboxed window.</summary>
+    private void SetClip(Rect? next, Rect? inside = null)
     {
-        if (next == clip) return;
+        if (next == clip && inside == maskInside) return;
         clip = next;
+        maskInside = inside;
         ApplyScissor();
     }
 
@@ -457,6 +547,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             var r = new Rect(c.x * scale + offsetX, c.y * scale + offsetY, c.width * scale, c.height * scale);
             wanted = wanted is { } b ? Intersect(r, b) : r;
         }
+        if (maskInside is { } m) wanted = wanted is { } b ? Intersect(m, b) : m;
         if (wanted == scissor) return;
         Rlgl.DrawRenderBatchActive();
         scissor = wanted;

@@ -8,6 +8,7 @@ namespace Engine;
 public class Animator : Component
 {
     private static readonly List<Animator> all = new();
+    private static readonly List<Animator> updating = new();
 
     private readonly Dictionary<string, AnimatorClip> states = new(StringComparer.Ordinal);
     private readonly List<(string? From, string Trigger, string To)> transitions = new();
@@ -96,8 +97,17 @@ public class Animator : Component
 
     internal static void UpdateAll(float dt)
     {
-        foreach (var a in all.ToArray())
-            if (!a.destroyed && a.isActiveAndEnabled) a.Advance(dt * a.speed);
+        // A copy, as advancing may add or remove animators; reused, so a frame allocates nothing.
+        updating.AddRange(all);
+        try
+        {
+            foreach (var a in updating)
+                if (!a.destroyed && a.isActiveAndEnabled) a.Advance(dt * a.speed);
+        }
+        finally
+        {
+            updating.Clear();
+        }
     }
 
     private void Advance(float dt)

@@ -8,6 +8,7 @@ namespace Engine;
 public class SkeletonAnimation : Component
 {
     private static readonly List<SkeletonAnimation> all = new();
+    private static readonly List<SkeletonAnimation> updating = new();
 
     private readonly Dictionary<string, SkeletonClip> clips = new(StringComparer.Ordinal);
     [NoClone] private readonly TrackEntry?[] current = new TrackEntry?[3];
@@ -124,8 +125,17 @@ public class SkeletonAnimation : Component
 
     internal static void UpdateAll(float dt)
     {
-        foreach (var s in all.ToArray())
-            if (!s.destroyed && s.isActiveAndEnabled) s.Advance(dt * s.timeScale);
+        // A copy, as advancing may start or end animations; reused, so a frame allocates nothing.
+        updating.AddRange(all);
+        try
+        {
+            foreach (var s in updating)
+                if (!s.destroyed && s.isActiveAndEnabled) s.Advance(dt * s.timeScale);
+        }
+        finally
+        {
+            updating.Clear();
+        }
     }
 
     private void CaptureRest()

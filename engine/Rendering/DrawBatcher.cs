@@ -18,8 +18,8 @@ internal sealed class DrawBatcher
         public Color32 Color;
     }
 
-    /// <summary>An item to draw and its quads' corners in <see cref="Vertices"/> (none for text and empty geometry).</summary>
-    internal readonly record struct Entry(DrawItem Item, int First, int Count);
+    /// <summary>An item to draw (and its place in the list) and its quads' corners in <see cref="Vertices"/> (none for text and empty geometry).</summary>
+    internal readonly record struct Entry(DrawItem Item, int First, int Count, int Index = -1);
 
     private readonly BatchOrder order = new();
     private readonly List<Entry> entries = new();
@@ -46,7 +46,7 @@ internal sealed class DrawBatcher
             var item = items[index];
             int first = used;
             if (item.Kind is DrawItemKind.Triangles or DrawItemKind.Mask) WriteQuads(item);
-            entries.Add(new Entry(item, first, used - first));
+            entries.Add(new Entry(item, first, used - first, index));
         }
     }
 

@@ -36,6 +36,9 @@ internal sealed class DrawListChanges
     /// </summary>
     public int UnchangedPrefix { get; private set; }
 
+    /// <summary>After a comparison: where the list's item at this index can paint (logical pixels, its clip applied).</summary>
+    public Rect BoundsOf(int index) => (uint)index < (uint)previousCount ? previous[index].Bounds : new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
+
     /// <summary>Where a text item can paint (its glyphs and outline), in the list's pixels; the window backend measures it.</summary>
     public Func<DrawItem, Rect>? TextBounds { get; set; }
 

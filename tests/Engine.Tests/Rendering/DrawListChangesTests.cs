@@ -136,6 +136,8 @@ public class DrawListChangesTests
         Assert.True(changes.Compare(list, areas));
         Assert.True(Covered(areas, new Rect(100, 100, 100, 100)));
         Assert.All(areas, a => Assert.True(a.yMax <= clip.yMax));
+        // Moved out of its clip, it paints nowhere.
+        Assert.Equal(0f, changes.BoundsOf(0).width * changes.BoundsOf(0).height);
     }
 
     [Fact]

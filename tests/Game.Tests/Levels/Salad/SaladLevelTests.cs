@@ -126,8 +126,8 @@ public class SaladLevelTests
 
             Drag(sauce.lemon!, PlaceOf(sauce.lemonDropZone!), 2.0);
             Assert.Equal(MixSaucePhase.State.Garlic, sauce.currentState);
-            Drag(Find<Dish>("GarlicDish"), PlaceOf(sauce.garlicDropZone!), 1.0);
-            Drag(Find<Dish>("OreganoDish"), PlaceOf(sauce.oreganodropZone!), 1.0);
+            Drag(Find<Game.Levels.Level_177_Salad.Scripts.Item.Dish>("GarlicDish"), PlaceOf(sauce.garlicDropZone!), 1.0);
+            Drag(Find<Game.Levels.Level_177_Salad.Scripts.Item.Dish>("OreganoDish"), PlaceOf(sauce.oreganodropZone!), 1.0);
             var (first, firstPlace, second, secondPlace) = saltFirst
                 ? ("SaltSpoon", sauce.saltDropZone!, "SugarSpoon", sauce.sugarDropZone!)
                 : ("SugarSpoon", sauce.sugarDropZone!, "SaltSpoon", sauce.saltDropZone!);
@@ -164,7 +164,7 @@ public class SaladLevelTests
         public void SaladStage()
         {
             Drag(Find<Bowl>("DressingBowl"), PlaceOf(salad.dropZones[0]), 2.8);
-            Drag(Find<Dish>("CroutonsDish"), PlaceOf(salad.dropZones[1]), 1.0);
+            Drag(Find<Game.Levels.Level_177_Salad.Scripts.Item.Dish>("CroutonsDish"), PlaceOf(salad.dropZones[1]), 1.0);
         }
     }
 
