@@ -1,8 +1,16 @@
 using BeefSteak;
 using EvenLevel;
-using Scene = BeefSteak.Scene;
+using Scene = global::BeefSteak.Scene;
 
 namespace Game.Tests.Levels.BeefSteak;
+
+// The apple cake's board, plate and pots share these short names in the global namespace.
+using AnimWater = global::BeefSteak.AnimWater;
+using CuttingBoard = global::BeefSteak.CuttingBoard;
+using Dish = global::BeefSteak.Dish;
+using Spoon = global::BeefSteak.Spoon;
+using Tool = global::BeefSteak.Tool;
+using Trash = global::BeefSteak.Trash;
 
 [Collection("Host")]
 public class BeefSteakLevelTests
