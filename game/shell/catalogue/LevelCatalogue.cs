@@ -66,6 +66,7 @@ public static class LevelCatalogue
         new(47, "Level_191_BlackHead", "Level_191_BlackHead"),
         new(48, "GoodCoffee (levels/cook/good-coffee)"),
         new(49, "Level_49_Art Meme"),
+        new(50, "BeefSteak (levels/cook/beef-steak)"),
         new(52, "Clay (levels/craft/clay)", LimitTimes: 180, TimeStars: new[] { 90, 120, 150 }),
         new(53, "Level_53_GoodSort"),
         new(54, "Swimming-pool level (CheckLevel54Win)"),
