@@ -82,6 +82,7 @@ public static class LevelCatalogue
         new(68, "Fireplace (levels/clean/fireplace)"),
         new(69, "Level_69_BookGoodSort"),
         new(70, "Level_70_Symmetrical insect"),
+        new(71, "Paw care (levels/clean/foot-washing)"),
         new(72, "Level_72_Wardrobe", "Level_72_Wardrobe"),
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
