@@ -84,6 +84,7 @@ public static class LevelCatalogue
         new(70, "Level_70_Symmetrical insect"),
         new(71, "Paw care (levels/clean/foot-washing)"),
         new(72, "Level_72_Wardrobe", "Level_72_Wardrobe"),
+        new(73, "Fish scaling (levels/cook/scale-fish)"),
         new(75, "Level_75_Bottle challenge"),
         new(76, "Level_76_Strawberry"),
         new(77, "Level_77_GamingDevices"),
