@@ -248,9 +248,12 @@ internal static class ContactTracker
     private static void RaiseTrigger(ContactPair p, bool enter, bool leaving)
     {
         var flag = enter ? ScriptCallbacks.TriggerEnter : ScriptCallbacks.TriggerExit;
-        // Read before the first side's callback: switching a collider off there ends and recycles the pair.
-        var (a, bodyA, b, bodyB) = (p.A, p.BodyA, p.B, p.BodyB);
-        Send(a, bodyA, flag, leaving, b);
+        Collider2D a = p.A, b = p.B;
+        Rigidbody2D? bodyB = p.BodyB;
+        Send(a, p.BodyA, flag, leaving, b);
+        // The first side's callback may have switched a collider off and so ended the pair, whose
+        // forced exit has then already reached both sides: the second side gets no late enter.
+        if (!ReferenceEquals(p.A, a) || !ReferenceEquals(p.B, b)) return;
         Send(b, bodyB, flag, leaving, a);
     }
 
@@ -259,8 +262,10 @@ internal static class ContactTracker
         var flag = enter ? ScriptCallbacks.CollisionEnter : ScriptCallbacks.CollisionExit;
         var forA = MakeCollision(p, forA: true, withPoints: enter);
         var forB = MakeCollision(p, forA: false, withPoints: enter);
-        var (a, bodyA, b, bodyB) = (p.A, p.BodyA, p.B, p.BodyB);
-        Send(a, bodyA, flag, leaving, forA);
+        Collider2D a = p.A, b = p.B;
+        Rigidbody2D? bodyB = p.BodyB;
+        Send(a, p.BodyA, flag, leaving, forA);
+        if (!ReferenceEquals(p.A, a) || !ReferenceEquals(p.B, b)) return;
         Send(b, bodyB, flag, leaving, forB);
     }
 

@@ -176,20 +176,20 @@ public class TriggerTests
         Assert.Same(tool.transform.GetChild(0).GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(-5f, 0f)));
     }
 
-    /// <summary>Switches the other collider off on entering, as a level locks a tool the moment it arrives.</summary>
-    private sealed class LockOnEnter : Script
+    /// <summary>Switches the collider that enters it off, as a level does when a tool's touch locks the tool.</summary>
+    private sealed class OffOnEnter : Script
     {
         protected internal override void OnTriggerEnter2D(Collider2D other) => other.enabled = false;
     }
 
     [Fact]
-    public void ColliderSwitchedOffInTheFirstEnterStillLetsTheOtherSideHearIt()
+    public void ColliderSwitchedOffByTheFirstSidesEnterEndsThePairWithoutFault()
     {
         ContactLog.Clear();
         GameObject tool = null!;
         var h = HeadlessHost.Start(() =>
         {
-            Zone("Zone", Vector3.zero).AddComponent<LockOnEnter>();
+            Zone("Zone", Vector3.zero).AddComponent<OffOnEnter>();
             var (t, tip) = Tool(new Vector3(-5, 0, 0));
             tool = t;
             ContactLog.On(tip, "tip");
@@ -197,7 +197,7 @@ public class TriggerTests
         h.Frames(3);
         tool.transform.position = new Vector3(0.5f, 0, 0);
         h.Frames(5);
-        Assert.Contains("tip.TriggerEnter(Zone)", ContactLog.Journal);
         Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+        Assert.Equal(new[] { "tip.TriggerExit(Zone)" }, ContactLog.Journal);
     }
 }

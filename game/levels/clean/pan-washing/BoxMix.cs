@@ -48,32 +48,17 @@ public class BoxMix : Script
     protected override void Update()
     {
         if (!isMix || isMixDone) return;
-        float dt = Time.deltaTime;
-        var drag = DragController.Instance;
-        bool driven = drag != null && drag.CheckDistanceDrag(0.25f, 0.5f, 20f) && drag.itemPick == item;
-        angularAcceleration = driven ? rotateSpeed : 0f;
-        if (driven) SoundGameController.Instance?.PlaySound(auMix);
-
-        angularVelocity = Mathf.Clamp(angularVelocity + angularAcceleration * dt, 0f, maxAngularVelocity);
-        if (!driven) angularVelocity -= angularVelocity * Mathf.Min(1f, Mathf.Max(0f, damping * dt));
-
-        float turn = angularVelocity * dt;
-        if (totalRotation + turn >= maxAngle)
+        float turn = StirSpin.Step(item, auMix, rotateSpeed, damping, maxAngularVelocity, maxAngle, ref angularVelocity,
+            ref angularAcceleration, ref totalRotation, out bool finished);
+        if (finished)
         {
-            angularVelocity = 0f;
             isMixDone = true;
             expression?.ShowExpression(true);
             SoundGameController.Instance?.PlaySoundRightMove();
             pan?.CheckDone();
             brush?.SetLock(true);
-            turn = maxAngle - totalRotation;
         }
-        totalRotation += turn;
-        foreach (var t in trans) t.Rotate(0f, 0f, turn);
-
-        float c = totalRotation / maxAngle;
-        foreach (var sr in spriteFadeIns) sr.color = Color.white.WithAlpha((1f - c) * (1f - c));
-        foreach (var sr in spriteFadeOuts) sr.color = Color.white.WithAlpha(c * c);
+        StirSpin.Show(turn, totalRotation, maxAngle, trans, spriteFadeIns, spriteFadeOuts);
     }
 
     private static bool IsWhisk(Collider2D other) => other.GetComponent<LayerItem>() is { id: WhiskId };
