@@ -273,4 +273,14 @@ internal static class SceneParts
         new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
         return back;
     }
+
+    /// <summary>The closing circle with the happy corgi in the middle of it, cheering as the level ends.</summary>
+    public static EndingAction CheeringCircle(Sprite? curtain, Sprite? circle, string layer, float circleScale)
+    {
+        var ending = ClosingCircle(curtain, circle, layer, circleScale);
+        var corgi = Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
+        corgi.sortingLayerName = layer;
+        corgi.transform.localScale = Vector3.one * 1.3f;
+        return ending;
+    }
 }

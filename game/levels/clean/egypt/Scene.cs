@@ -440,11 +440,8 @@ internal static class Scene
 
     private static EndingAction Ending(string name)
     {
-        var ending = SceneParts.ClosingCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
+        var ending = SceneParts.CheeringCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
         ending.name = name;
-        var corgi = SceneParts.Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
-        corgi.sortingLayerName = EndingLayer;
-        corgi.transform.localScale = Vector3.one * 1.3f;
         return ending;
     }
 
