@@ -283,4 +283,27 @@ internal static class SceneParts
         corgi.transform.localScale = Vector3.one * 1.3f;
         return ending;
     }
+
+    /// <summary>
+    /// The wiping towel on its picture (the picture's collider already fitted): picked up with the
+    /// mouse, wiping the card at its point, sliding away to the post at x = <paramref name="endPostX"/>
+    /// when done, humming its scrub loop.
+    /// </summary>
+    public static TowelMC WipingTowel(SpriteRenderer sr, ScratchCardAsset.ScratchCardManager card, float endPostX)
+    {
+        var go = sr.gameObject;
+        go.tag = MouseInteraction.PickupTag;
+        var point = new GameObject("PointPaint");
+        point.transform.SetParent(go.transform, false);
+        var post = new GameObject("EndPost");
+        post.transform.position = new Vector3(endPostX, go.transform.position.y, 0f);
+        var towel = go.AddComponent<TowelMC>();
+        towel.scratchCard = card;
+        towel.pointPaint = point.transform;
+        towel.endPost = post.transform;
+        towel.audioSource = go.AddComponent<AudioSource>();
+        towel.audioSource.clip = AudioClipCatalogue.Get("scrub_loop");
+        towel.audioSource.loop = true;
+        return towel;
+    }
 }
