@@ -306,4 +306,18 @@ internal static class SceneParts
         towel.audioSource.loop = true;
         return towel;
     }
+
+    /// <summary>A drop area carrying an id on the given layer: a trigger box the level's drop test finds.</summary>
+    public static GameObject IdZone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.layer = layer;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        go.AddComponent<LayerItem>().id = id;
+        return go;
+    }
 }

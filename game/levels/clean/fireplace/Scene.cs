@@ -357,18 +357,8 @@ internal static class Scene
         return item;
     }
 
-    private static GameObject Zone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        go.layer = layer;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = size;
-        go.AddComponent<LayerItem>().id = id;
-        return go;
-    }
+    private static GameObject Zone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer) =>
+        SceneParts.IdZone(name, parent, id, at, size, layer);
 
     private static EndingAction Ending(string name)
     {
