@@ -273,4 +273,51 @@ internal static class SceneParts
         new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
         return back;
     }
+
+    /// <summary>The closing circle with the happy corgi in the middle of it, cheering as the level ends.</summary>
+    public static EndingAction CheeringCircle(Sprite? curtain, Sprite? circle, string layer, float circleScale)
+    {
+        var ending = ClosingCircle(curtain, circle, layer, circleScale);
+        var corgi = Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
+        corgi.sortingLayerName = layer;
+        corgi.transform.localScale = Vector3.one * 1.3f;
+        return ending;
+    }
+
+    /// <summary>
+    /// The wiping towel on its picture (the picture's collider already fitted): picked up with the
+    /// mouse, wiping the card at its point, sliding away to the post at x = <paramref name="endPostX"/>
+    /// when done, humming its scrub loop.
+    /// </summary>
+    public static TowelMC WipingTowel(SpriteRenderer sr, ScratchCardAsset.ScratchCardManager card, float endPostX)
+    {
+        var go = sr.gameObject;
+        go.tag = MouseInteraction.PickupTag;
+        var point = new GameObject("PointPaint");
+        point.transform.SetParent(go.transform, false);
+        var post = new GameObject("EndPost");
+        post.transform.position = new Vector3(endPostX, go.transform.position.y, 0f);
+        var towel = go.AddComponent<TowelMC>();
+        towel.scratchCard = card;
+        towel.pointPaint = point.transform;
+        towel.endPost = post.transform;
+        towel.audioSource = go.AddComponent<AudioSource>();
+        towel.audioSource.clip = AudioClipCatalogue.Get("scrub_loop");
+        towel.audioSource.loop = true;
+        return towel;
+    }
+
+    /// <summary>A drop area carrying an id on the given layer: a trigger box the level's drop test finds.</summary>
+    public static GameObject IdZone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        go.layer = layer;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        go.AddComponent<LayerItem>().id = id;
+        return go;
+    }
 }

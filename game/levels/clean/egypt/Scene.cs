@@ -400,18 +400,8 @@ internal static class Scene
     }
 
     /// <summary>A drop area the level's drop test finds on "Layer_Up".</summary>
-    private static GameObject Zone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        go.layer = layer;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = size;
-        go.AddComponent<LayerItem>().id = id;
-        return go;
-    }
+    private static GameObject Zone(string name, Transform parent, int id, Vector3 at, Vector2 size, int layer) =>
+        SceneParts.IdZone(name, parent, id, at, size, layer);
 
     /// <summary>A thing a tool touches (a lens, the eyes): a trigger with an id.</summary>
     private static void TriggerId(GameObject go, int id, Vector2 size)
@@ -440,11 +430,8 @@ internal static class Scene
 
     private static EndingAction Ending(string name)
     {
-        var ending = SceneParts.ClosingCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
+        var ending = SceneParts.CheeringCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
         ending.name = name;
-        var corgi = SceneParts.Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
-        corgi.sortingLayerName = EndingLayer;
-        corgi.transform.localScale = Vector3.one * 1.3f;
         return ending;
     }
 

@@ -137,10 +137,7 @@ internal static class Scene
         var phase2 = new GameObject("Phase2").AddComponent<Phase2>();
         phase2.currentPhase = 2;
         controller.phases = new List<Phase> { phase1, phase2 };
-        controller.endingAction = SceneParts.ClosingCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
-        var happy = SceneParts.Sprite("Corgi", controller.endingAction.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
-        happy.sortingLayerName = EndingLayer;
-        happy.transform.localScale = Vector3.one * 1.3f;
+        controller.endingAction = SceneParts.CheeringCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
 
         var b = new Built
         {

@@ -242,10 +242,7 @@ internal static class Scene
         towelItem.releaseEvent.AddListener(() => towel.CleanDone(towelItem));
         polish.releaseEvent.AddListener(() => towel.SonSuccess(polish));
 
-        var ending = SceneParts.ClosingCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
-        var happy = SceneParts.Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
-        happy.sortingLayerName = EndingLayer;
-        happy.transform.localScale = Vector3.one * 1.3f;
+        var ending = SceneParts.CheeringCircle(Art("curtain"), Art("circle"), EndingLayer, 1.1f);
         towel.endingAction = ending;
         var win = ending.gameObject.AddComponent<EventWin>();
         win.timer = 0.2f;

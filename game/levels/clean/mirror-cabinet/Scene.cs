@@ -230,22 +230,9 @@ internal static class Scene
     private static TowelMC BuildTowel(ScratchCardManager dirt)
     {
         var sr = AddSprite("Towel", null, "towel", TowelPosition, OrderTowel);
-        var go = sr.gameObject;
-        go.tag = MouseInteraction.PickupTag;
-        go.transform.localEulerAngles = new Vector3(0, 0, TowelAngle);
+        sr.transform.localEulerAngles = new Vector3(0, 0, TowelAngle);
         FitBox(sr);
-        var point = new GameObject("PointPaint");
-        point.transform.SetParent(go.transform, false);
-        var post = new GameObject("EndPost");
-        post.transform.position = new Vector3(EndPostX, TowelPosition.y, 0f);
-        var towel = go.AddComponent<TowelMC>();
-        towel.scratchCard = dirt;
-        towel.pointPaint = point.transform;
-        towel.endPost = post.transform;
-        towel.audioSource = go.AddComponent<AudioSource>();
-        towel.audioSource.clip = AudioClipCatalogue.Get("scrub_loop");
-        towel.audioSource.loop = true;
-        return towel;
+        return SceneParts.WipingTowel(sr, dirt, EndPostX);
     }
 
     private static GameObject BuildEnding()

@@ -120,21 +120,8 @@ internal static class Scene
     private static TowelMC BuildTowel(ScratchCardManager card)
     {
         var sr = SceneParts.Sprite("Towel", null, Load("towel"), TowelAt, OrderTowel);
-        var go = sr.gameObject;
-        go.tag = MouseInteraction.PickupTag;
-        if (sr.sprite != null) go.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        var point = new GameObject("PointPaint");
-        point.transform.SetParent(go.transform, false);
-        var post = new GameObject("EndPost");
-        post.transform.position = new Vector3(TowelEndX, TowelAt.y, 0f);
-        var towel = go.AddComponent<TowelMC>();
-        towel.scratchCard = card;
-        towel.pointPaint = point.transform;
-        towel.endPost = post.transform;
-        towel.audioSource = go.AddComponent<AudioSource>();
-        towel.audioSource.clip = AudioClipCatalogue.Get("scrub_loop");
-        towel.audioSource.loop = true;
-        return towel;
+        if (sr.sprite != null) sr.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
+        return SceneParts.WipingTowel(sr, card, TowelEndX);
     }
 
     private static LedTargetMM BuildBulb(int i, Vector2 at)

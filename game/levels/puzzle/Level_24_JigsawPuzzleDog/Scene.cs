@@ -172,11 +172,7 @@ internal static class Scene
     /// <summary>The closing circle with the happy corgi in it, over a sunny curtain.</summary>
     private static EndingAction BuildEnding()
     {
-        var ending = SceneParts.ClosingCircle(Assets.LoadSprite(Art + "curtain.svg"), Assets.LoadSprite(Art + "circle.svg"), EndingLayer, CircleScale);
-        var corgi = SceneParts.Sprite("Corgi", ending.circle, Assets.LoadSprite(CheerCorgi.HappyArt), new Vector3(0f, -0.3f, 0f), 2);
-        corgi.sortingLayerName = EndingLayer;
-        corgi.transform.localScale = Vector3.one * 1.3f;
-        return ending;
+        return SceneParts.CheeringCircle(Assets.LoadSprite(Art + "curtain.svg"), Assets.LoadSprite(Art + "circle.svg"), EndingLayer, CircleScale);
     }
 
     private static Vector3 CellOffset(int col, int row) =>

@@ -16,31 +16,7 @@ public class EgyptLevelTests
         public Transform T(string name) => H.Find(name)!.transform;
 
         public void Move(string what, IEnumerable<Vector3> points, Transform? tip = null, int frames = 8, double hold = 0)
-        {
-            var t = T(what);
-            H.Pointer.Down(world: t.position);
-            H.Frame();
-            H.RunFor(0.25);
-            foreach (var p in points)
-            {
-                var off = tip == null ? Vector3.zero : tip.position - t.position;
-                H.Pointer.MoveTo(world: p - off, frames: frames);
-                if (hold > 0) H.RunFor(hold);
-            }
-            H.Pointer.Up();
-            H.RunFor(0.5);
-        }
-
-        public static IEnumerable<Vector3> Rows(Vector3 centre, Vector2 size, float step)
-        {
-            int rows = Math.Max(2, (int)MathF.Ceiling(size.y / step) + 1);
-            for (int r = 0; r < rows; r++)
-            {
-                float y = centre.y + size.y / 2 - r * size.y / (rows - 1);
-                yield return new Vector3(centre.x + (r % 2 == 0 ? -1 : 1) * size.x / 2, y, 0f);
-                yield return new Vector3(centre.x + (r % 2 == 0 ? 1 : -1) * size.x / 2, y, 0f);
-            }
-        }
+            => ToolStroke.Drag(H, T(what), points, tip, frames, grab: 0.25, settle: 0.5, hold: hold);
 
         /// <summary>Paints (or wipes) a step's area with its tool until the step is done.</summary>
         public void Paint(string step, string tool, float rowStep, Vector3[]? loadAt = null)
@@ -50,7 +26,7 @@ public class EgyptLevelTests
             var tip = T(tool).Find("Tip") ?? T(tool);
             for (int i = 0; i < 3 && s.activeSelf && !(s.GetComponent<BoxLipstick>()?.isDone ?? false) && !Finished(s); i++)
             {
-                var rows = Rows(s.transform.position, area.size * 0.9f, rowStep);
+                var rows = ToolStroke.Rows(s.transform.position, area.size * 0.9f, rowStep);
                 Move(tool, (loadAt ?? Array.Empty<Vector3>()).Concat(rows), tip, frames: 10);
             }
         }

@@ -22,40 +22,14 @@ public class FootCleaningLevelTests
 
         /// <summary>Picks the tool up, moves it so that its working point (or itself) passes over each point, lets go.</summary>
         public void Sweep(string tool, IEnumerable<Vector3> points, Transform? tip = null, int frames = 4, double hold = 0)
-        {
-            var t = H.Find(tool)!.transform;
-            H.Pointer.Down(world: t.position);
-            H.Frame();
-            H.RunFor(0.3);
-            foreach (var p in points)
-            {
-                var off = tip == null ? Vector3.zero : tip.position - t.position;
-                H.Pointer.MoveTo(world: p - off, frames: frames);
-                if (hold > 0) H.RunFor(hold);
-            }
-            H.Pointer.Up();
-            H.RunFor(0.6);
-        }
-
-        /// <summary>Rows back and forth over a rectangle, for a tool that wipes or paints.</summary>
-        public static IEnumerable<Vector3> Rows(Vector3 centre, Vector2 size, float step)
-        {
-            int rows = Math.Max(2, (int)MathF.Ceiling(size.y / step) + 1);
-            for (int r = 0; r < rows; r++)
-            {
-                float y = centre.y + size.y / 2 - r * size.y / (rows - 1);
-                float x0 = centre.x - size.x / 2, x1 = centre.x + size.x / 2;
-                yield return new Vector3(r % 2 == 0 ? x0 : x1, y, 0f);
-                yield return new Vector3(r % 2 == 0 ? x1 : x0, y, 0f);
-            }
-        }
+            => ToolStroke.Drag(H, H.Find(tool)!.transform, points, tip, frames, grab: 0.3, settle: 0.6, hold: hold);
 
         /// <summary>Wipes (or paints) with the tool until its step is done, at most a few passes.</summary>
         public void Wipe(string tool, Transform tip, Vector3 centre, Vector2 size, float step)
         {
             var phase = Level.phases[Level.currentPhaseIndex];
             int before = phase.completedSteps;
-            for (int i = 0; i < 3 && phase.completedSteps == before; i++) Sweep(tool, Rows(centre, size, step), tip, frames: 12);
+            for (int i = 0; i < 3 && phase.completedSteps == before; i++) Sweep(tool, ToolStroke.Rows(centre, size, step), tip, frames: 12);
         }
 
         public Transform Tip(string tool, string tip = "Tip") => H.Find(tool)!.transform.Find(tip)!;

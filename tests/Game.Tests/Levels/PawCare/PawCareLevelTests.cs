@@ -17,34 +17,11 @@ public class PawCareLevelTests
         public Transform T(string name) => H.Find(name)!.transform;
 
         public void Move(string what, IEnumerable<Vector3> points, Transform? tip = null, int frames = 8)
-        {
-            var t = T(what);
-            H.Pointer.Down(world: t.position);
-            H.Frame();
-            H.RunFor(0.25);
-            foreach (var p in points)
-            {
-                var off = tip == null ? Vector3.zero : tip.position - t.position;
-                H.Pointer.MoveTo(world: p - off, frames: frames);
-            }
-            H.Pointer.Up();
-            H.RunFor(0.8);
-        }
-
-        public static IEnumerable<Vector3> Rows(Vector3 centre, Vector2 size, float step)
-        {
-            int rows = Math.Max(2, (int)MathF.Ceiling(size.y / step) + 1);
-            for (int r = 0; r < rows; r++)
-            {
-                float y = centre.y + size.y / 2 - r * size.y / (rows - 1);
-                yield return new Vector3(centre.x + (r % 2 == 0 ? -1 : 1) * size.x / 2, y, 0f);
-                yield return new Vector3(centre.x + (r % 2 == 0 ? 1 : -1) * size.x / 2, y, 0f);
-            }
-        }
+            => ToolStroke.Drag(H, T(what), points, tip, frames, grab: 0.25, settle: 0.8);
 
         public void Wipe(string tool, Transform? tip, Vector3 centre, Vector2 size, float step, Func<bool> done)
         {
-            for (int i = 0; i < 4 && !done(); i++) Move(tool, Rows(centre, size, step), tip, frames: 10);
+            for (int i = 0; i < 4 && !done(); i++) Move(tool, ToolStroke.Rows(centre, size, step), tip, frames: 10);
         }
     }
 
