@@ -54,6 +54,8 @@ public class Mixer : Script
         bowl?.SetActive(false);
         track = skeleton?.SetAnimation(0, SpinAnimation, true);
         box?.SetActive(false);
+        // The second spot's ring goes with its pass too.
+        if (second) boxMixer?.SetActive(false);
         if (second) isFullMixer2 = false;
         else isFullMixer1 = false;
         Tweens.DelayedCall(PassTime, () =>

@@ -510,11 +510,12 @@ internal static class Scene
         var end = new GameObject("Ending");
         end.AddComponent<SortingGroup>().sortingLayerName = "Layer4";
         Sprite("EndBackdrop", end.transform, "background", Vector3.zero, 100);
-        Sprite("EndDish", end.transform, "dish", new Vector3(1.5f, -3.4f, 0f), 101);
-        Sprite("EndCakes", end.transform, "cake_stack", new Vector3(1.5f, -3.1f, 0f), 102);
-        Sprite("EndCakes2", end.transform, "cake_stack", new Vector3(1.5f, -2.85f, 0f), 103);
-        Sprite("EndSyrup", end.transform, "syrup_top", new Vector3(1.5f, -2.75f, 0f), 104);
+        Sprite("EndDish", end.transform, "dish", new Vector3(2.9f, -3.6f, 0f), 101);
+        Sprite("EndCakes", end.transform, "cake_stack", new Vector3(2.9f, -3.3f, 0f), 102);
+        Sprite("EndCakes2", end.transform, "cake_stack", new Vector3(2.9f, -3.05f, 0f), 103);
+        Sprite("EndSyrup", end.transform, "syrup_top", new Vector3(2.9f, -2.95f, 0f), 104);
         var corgi = SceneParts.Sprite("Corgi", end.transform, Assets.LoadSprite("shared/corgi/happy_jump.svg"), new Vector3(-1.8f, -2.6f, 0f), 105);
+        corgi.sortingLayerName = ItemLayer;
         var anim = end.AddComponent<SkeletonAnimation>();
         anim.poseRoot = corgi.transform;
         anim.AddClip("Idle1", 0.6f).WithPose(SkeletonAnimation.Bob(0.5f));
