@@ -248,8 +248,13 @@ internal static class ContactTracker
     private static void RaiseTrigger(ContactPair p, bool enter, bool leaving)
     {
         var flag = enter ? ScriptCallbacks.TriggerEnter : ScriptCallbacks.TriggerExit;
-        Send(p.A, p.BodyA, flag, leaving, p.B);
-        Send(p.B, p.BodyB, flag, leaving, p.A);
+        Collider2D a = p.A, b = p.B;
+        Rigidbody2D? bodyB = p.BodyB;
+        Send(a, p.BodyA, flag, leaving, b);
+        // The first side's callback may have switched a collider off and so ended the pair, whose
+        // forced exit has then already reached both sides: the second side gets no late enter.
+        if (!ReferenceEquals(p.A, a) || !ReferenceEquals(p.B, b)) return;
+        Send(b, bodyB, flag, leaving, a);
     }
 
     private static void RaiseCollision(ContactPair p, bool enter, bool leaving)
@@ -257,8 +262,11 @@ internal static class ContactTracker
         var flag = enter ? ScriptCallbacks.CollisionEnter : ScriptCallbacks.CollisionExit;
         var forA = MakeCollision(p, forA: true, withPoints: enter);
         var forB = MakeCollision(p, forA: false, withPoints: enter);
-        Send(p.A, p.BodyA, flag, leaving, forA);
-        Send(p.B, p.BodyB, flag, leaving, forB);
+        Collider2D a = p.A, b = p.B;
+        Rigidbody2D? bodyB = p.BodyB;
+        Send(a, p.BodyA, flag, leaving, forA);
+        if (!ReferenceEquals(p.A, a) || !ReferenceEquals(p.B, b)) return;
+        Send(b, bodyB, flag, leaving, forB);
     }
 
     internal static Collision2D MakeCollision(ContactPair p, bool forA, bool withPoints)

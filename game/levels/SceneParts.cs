@@ -240,4 +240,37 @@ internal static class SceneParts
         ps.shape.radius = radius;
         return ps;
     }
+
+    /// <summary>
+    /// The opening of the Odrin tool levels whose clock the first press starts: the level's controller
+    /// and the mouse and touch events over the Default layer, on the object returned (a level may put
+    /// more listeners on it before it makes its sound).
+    /// </summary>
+    public static GameObject OdrinTouchInput()
+    {
+        _ = Helper.instance;
+        new GameObject("LevelController").AddComponent<LevelController>();
+        var input = new GameObject("CheckMouseEvent");
+        input.AddComponent<Game.Scripts.SupportDev.Odrin.Event.CheckMouseEvent>().layerMask = LayerMask.GetMask("Default");
+        // These scripts never start the clock: the first press does.
+        input.AddComponent<Game.Scripts.SupportDev.Odrin.Event.CheckTouchEvent>();
+        return input;
+    }
+
+    /// <summary>The opening of a level played with the Vorel tools: the level's controller, the mouse and the Vorel sound.</summary>
+    public static Vorel.SoundGameController VorelLevel()
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        return VorelSound();
+    }
+
+    /// <summary>The opening of a level played with the mouse: the level's controller, its background picture and the mouse.</summary>
+    public static SpriteRenderer MouseLevel(Sprite? background, int orderBackground)
+    {
+        new GameObject("LevelController").AddComponent<LevelController>();
+        var back = Sprite("Background", null, background, Vector3.zero, orderBackground);
+        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        return back;
+    }
 }

@@ -175,4 +175,29 @@ public class TriggerTests
         Assert.Contains(copyTip, Physics2D.OverlapPointAll(new Vector2(5.2f, 0)));
         Assert.Same(tool.transform.GetChild(0).GetComponent<Collider2D>(), Physics2D.OverlapPoint(new Vector2(-5f, 0f)));
     }
+
+    /// <summary>Switches the collider that enters it off, as a level does when a tool's touch locks the tool.</summary>
+    private sealed class OffOnEnter : Script
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => other.enabled = false;
+    }
+
+    [Fact]
+    public void ColliderSwitchedOffByTheFirstSidesEnterEndsThePairWithoutFault()
+    {
+        ContactLog.Clear();
+        GameObject tool = null!;
+        var h = HeadlessHost.Start(() =>
+        {
+            Zone("Zone", Vector3.zero).AddComponent<OffOnEnter>();
+            var (t, tip) = Tool(new Vector3(-5, 0, 0));
+            tool = t;
+            ContactLog.On(tip, "tip");
+        });
+        h.Frames(3);
+        tool.transform.position = new Vector3(0.5f, 0, 0);
+        h.Frames(5);
+        Assert.DoesNotContain(h.Log, l => l.Level == LogLevel.Error);
+        Assert.Equal(new[] { "tip.TriggerExit(Zone)" }, ContactLog.Journal);
+    }
 }

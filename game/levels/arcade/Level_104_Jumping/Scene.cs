@@ -13,7 +13,6 @@ internal static class Scene
 {
     public const string SceneName = "Level_104";
     private const string Art = "levels/arcade/Level_104_Jumping/art/";
-    private const string CorgiArt = "shared/corgi/";
     private const string GroundLayer = "Ground";
     private const string LowLayer = "GroundLow";
 
@@ -69,9 +68,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = SceneParts.VorelSound();
+        var sound = SceneParts.VorelLevel();
         AddSprite("Sky", null, "background", Vector3.zero, OrderSky);
 
         int ground = LayerMask.NameToLayer(GroundLayer);
@@ -131,36 +128,8 @@ internal static class Scene
 
     private static CorgiMove BuildCorgi(LayerMask ground, LayerMask low)
     {
-        var go = new GameObject("Corgi");
-        go.transform.position = CorgiStart;
-        var body = SceneParts.Sprite("Body", go.transform, Assets.LoadSprite(CorgiArt + "idle.svg"), Vector3.zero, OrderCorgi);
-        body.transform.localScale = Vector3.one * CorgiScale;
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-        go.AddComponent<CapsuleCollider2D>().size = CorgiBody;
-        go.AddComponent<AudioSource>();
-        var anim = go.AddComponent<SkeletonAnimation>();
-        anim.poseRoot = body.transform;
-        var idle = Assets.LoadSprite(CorgiArt + "idle.svg");
-        var leap = Assets.LoadSprite(CorgiArt + "happy_jump.svg");
-        anim.AddClip("Idle", 1.2f).WithPose((s, t) =>
-        {
-            body.sprite = idle;
-            body.transform.localPosition = Vector3.zero;
-            body.transform.localScale = new Vector3(CorgiScale * (1f + 0.03f * MathF.Sin(t * MathF.PI * 2f)), CorgiScale * (1f - 0.03f * MathF.Sin(t * MathF.PI * 2f)), 1f);
-        });
-        anim.AddClip("Run", 0.5f).WithPose((s, t) =>
-        {
-            body.sprite = idle;
-            body.transform.localScale = Vector3.one * CorgiScale;
-            body.transform.localPosition = new Vector3(0f, MathF.Abs(MathF.Sin(t * MathF.PI * 2f)) * 0.1f, 0f);
-        });
-        anim.AddClip("Jumb", 0.6f).WithPose((s, t) =>
-        {
-            body.sprite = leap;
-            body.transform.localScale = Vector3.one * CorgiScale;
-            body.transform.localPosition = Vector3.zero;
-        });
+        var (go, anim) = RunnerCorgi.Build(CorgiStart, CorgiScale, OrderCorgi, body => body.AddComponent<CapsuleCollider2D>().size = CorgiBody,
+            new RunnerCorgi.ClipNames("Idle", "Run", "Jumb"), 0.5f, 0.03f);
         var corgi = go.AddComponent<CorgiMove>();
         corgi._layer = ground;
         corgi._layerDown = low;

@@ -52,9 +52,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        SceneParts.VorelSound();
+        SceneParts.VorelLevel();
         AddSprite("Tent", null, "background", Vector3.zero, OrderTent);
         AddSprite("Table", null, "table", TableAt, OrderTable);
         var corgi = AddSprite("Corgi", null, null, CorgiAt, OrderCorgi);

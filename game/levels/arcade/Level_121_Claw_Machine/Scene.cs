@@ -19,10 +19,7 @@ internal static class Scene
     private const int OrderRoom = -30;
     private const int OrderInside = -20;
     private const int OrderBear = 1;
-    private const int OrderCable = 3;
-    private const int OrderClaw = 4;
     private const int OrderRail = 6;
-    private const int OrderCarriage = 7;
     private const int OrderCabinet = 10;
     private const int OrderShine = 11;
     private const int OrderLamp = 12;
@@ -68,13 +65,8 @@ internal static class Scene
     private const float TiltAngle = 6f;
     private const float OverChute = 0.5f;
 
-    // The claw under the carriage (the claw goes down 4.2, to y 0.25): the head, two fingers hinged
-    // at its sides, the cable up into the carriage, and the grab area between the fingers' tips.
-    private static readonly Vector3 HeadAt = new(0f, -0.4f, 0f);
-    private static readonly Vector3 FingerHinge = new(0.42f, -0.72f, 0f);
-    private static readonly Vector3 FingerFromHinge = new(0.08f, -0.52f, 0f);
-    private const float FingerScale = 0.6f;
-    private static readonly Vector3 CableAt = new(0f, 4.4f, 0f);
+    // The claw under the carriage (the claw goes down 4.2, to y 0.25), its rig shared with the water
+    // machine, and the grab area between the fingers' tips.
     private static readonly Vector3 GrabAreaAt = new(0f, -1.25f, 0f);
     private static readonly Vector2 GrabAreaSize = new(0.7f, 0.6f);
 
@@ -134,9 +126,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = SceneParts.VorelSound();
+        var sound = SceneParts.VorelLevel();
 
         AddSprite("Room", null, "background", Vector3.zero, OrderRoom);
         AddSprite("Inside", null, "machine_back", InsideAt, OrderInside);
@@ -194,57 +184,30 @@ internal static class Scene
 
     private static CrawMove BuildClaw()
     {
-        var carriage = AddSprite("Carriage", null, "carriage", CarriageStart, OrderCarriage).gameObject;
-        // The head hangs straight from the carriage on its cable and goes down and up in world y; the
-        // claw under it swings and leans about the head, so the cable stays upright and the head
-        // under the carriage however the claw swings on the way.
-        var verAxis = new GameObject("VerAxis").transform;
-        verAxis.SetParent(carriage.transform, false);
-        var crawle = new GameObject("Crawle");
-        crawle.transform.SetParent(verAxis, false);
-        var crawle1 = new GameObject("Crawle1");
-        crawle1.transform.SetParent(crawle.transform, false);
-        var clawParts = crawle1.transform;
-
-        // The cable shows only through the glass: above it, it runs up into the cabinet.
-        AddSprite("Cable", verAxis, "cable", CableAt, OrderCable).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        AddSprite("Head", clawParts, "claw_head", HeadAt, OrderClaw + 1);
-        var clawL = Finger("Claw_L", clawParts, -1f);
-        var clawR = Finger("Claw_R", clawParts, 1f);
+        var rig = ClawRig.Build(CarriageStart);
+        var carriage = rig.Carriage;
 
         var grabGo = new GameObject("CheckBear");
-        grabGo.transform.SetParent(clawParts, false);
+        grabGo.transform.SetParent(rig.Parts, false);
         grabGo.transform.localPosition = GrabAreaAt;
         var grabBox = grabGo.AddComponent<BoxCollider2D>();
         grabBox.size = GrabAreaSize;
         grabBox.isTrigger = true;
         var grab = grabGo.AddComponent<CheckBear>();
-        grab.Claw_L = clawL;
-        grab.Claw_R = clawR;
+        grab.Claw_L = rig.ClawL;
+        grab.Claw_R = rig.ClawR;
         grab._layer = LayerMask.GetMask(ChuteLayer);
 
         var move = carriage.AddComponent<CrawMove>();
-        move.crawle = crawle;
-        move.crawle1 = crawle1;
-        move.verAxis = verAxis;
+        move.crawle = rig.Crawle;
+        move.crawle1 = rig.Crawle1;
+        move.verAxis = rig.VerAxis;
         move._soundMove = AudioClipCatalogue.Get("whoosh");
         move.speed = CarriageSpeed;
         move.tiltAngle = TiltAngle;
         move.checkBear = grab;
         grab.crawMove = move;
         return move;
-    }
-
-    private static GameObject Finger(string name, Transform claw, float side)
-    {
-        var hinge = new GameObject(name);
-        hinge.transform.SetParent(claw, false);
-        hinge.transform.localPosition = new Vector3(side * FingerHinge.x, FingerHinge.y, 0f);
-        var sr = AddSprite("Picture", hinge.transform, "claw_finger", new Vector3(-side * FingerFromHinge.x, FingerFromHinge.y, 0f), OrderClaw);
-        sr.transform.localScale = Vector3.one * FingerScale;
-        // The picture is the left finger; the right one is its mirror.
-        sr.flipX = side > 0f;
-        return hinge;
     }
 
     private static void BuildBear(string art, Vector2 at, float angle, DogLeg dogLeg)

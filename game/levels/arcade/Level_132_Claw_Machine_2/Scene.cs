@@ -13,17 +13,15 @@ internal static class Scene
     public const string SceneName = "Level_132";
     private const string Art = "levels/arcade/Level_132_Claw_Machine_2/art/";
     // The claw itself is the first machine's.
-    private const string ClawArt = "levels/arcade/Level_121_Claw_Machine/art/";
+    private const string ClawArt = Level_121_Claw_Machine.ClawRig.Art;
     private const string CorgiArt = "shared/corgi/waving.svg";
 
     private const int OrderRoom = -30;
     private const int OrderInside = -20;
     private const int OrderPrize = 1;
-    private const int OrderCable = 3;
-    private const int OrderClaw = 4;
+    private const int OrderClaw = Level_121_Claw_Machine.ClawRig.OrderClaw;
     private const int OrderWater = 5;
     private const int OrderRail = 6;
-    private const int OrderCarriage = 7;
     private const int OrderCabinet = 10;
     private const int OrderControls = 13;
     private const int OrderCorgi = 20;
@@ -66,13 +64,8 @@ internal static class Scene
     private const float CarriageSpeed = 1.3f;
     private const float TiltAngle = 6f;
 
-    // The claw under the carriage, as in the first machine: head, fingers, cable and the grab area,
-    // which reaches y 0.0 at the bottom of its 3.5 descent, into a floating prize's lower half.
-    private static readonly Vector3 HeadAt = new(0f, -0.4f, 0f);
-    private static readonly Vector3 FingerHinge = new(0.42f, -0.72f, 0f);
-    private static readonly Vector3 FingerFromHinge = new(0.08f, -0.52f, 0f);
-    private const float FingerScale = 0.6f;
-    private static readonly Vector3 CableAt = new(0f, 4.4f, 0f);
+    // The claw under the carriage is the first machine's rig; its grab area reaches y 0.0 at the
+    // bottom of its 3.5 descent, into a floating prize's lower half.
     private static readonly Vector3 GrabAreaAt = new(0f, -1.25f, 0f);
     private static readonly Vector2 GrabAreaSize = new(0.8f, 0.6f);
     private static readonly Vector3 HeldAt = new(0f, -1.35f, 0f);
@@ -114,9 +107,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        var sound = SceneParts.VorelSound();
+        var sound = SceneParts.VorelLevel();
         AddSprite("Room", null, Art, "background", Vector3.zero, OrderRoom);
         AddSprite("Inside", null, Art, "inside", GlassAt, OrderInside);
         var mask = new GameObject("GlassMask");
@@ -248,18 +239,9 @@ internal static class Scene
 
     private static CrawMove BuildClaw(out PrizeInClaw carrier)
     {
-        var carriage = AddSprite("Carriage", null, ClawArt, "carriage", CarriageStart, OrderCarriage).gameObject;
-        var verAxis = new GameObject("VerAxis").transform;
-        verAxis.SetParent(carriage.transform, false);
-        var crawle = new GameObject("Crawle");
-        crawle.transform.SetParent(verAxis, false);
-        var crawle1 = new GameObject("Crawle1");
-        crawle1.transform.SetParent(crawle.transform, false);
-        var parts = crawle1.transform;
-        AddSprite("Cable", verAxis, ClawArt, "cable", CableAt, OrderCable).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        AddSprite("Head", parts, ClawArt, "claw_head", HeadAt, OrderClaw + 1);
-        var clawL = Finger("Claw_L", parts, -1f);
-        var clawR = Finger("Claw_R", parts, 1f);
+        var rig = Level_121_Claw_Machine.ClawRig.Build(CarriageStart);
+        var carriage = rig.Carriage;
+        var parts = rig.Parts;
 
         var area = new GameObject("CheckItem");
         area.transform.SetParent(parts, false);
@@ -270,34 +252,23 @@ internal static class Scene
         var held = SceneParts.Sprite("BoxSecond", parts, null, HeldAt, OrderClaw - 1);
         held.gameObject.SetActive(false);
         var grab = area.AddComponent<CheckItem>();
-        grab.Claw_L = clawL;
-        grab.Claw_R = clawR;
+        grab.Claw_L = rig.ClawL;
+        grab.Claw_R = rig.ClawR;
         grab.boxSecond = held.gameObject;
         carrier = area.AddComponent<PrizeInClaw>();
         carrier.checkItem = grab;
         carrier.boxSecond = held;
 
         var move = carriage.AddComponent<CrawMove>();
-        move.crawle = crawle;
-        move.crawle1 = crawle1;
-        move.verAxis = verAxis;
+        move.crawle = rig.Crawle;
+        move.crawle1 = rig.Crawle1;
+        move.verAxis = rig.VerAxis;
         move._soundMove = AudioClipCatalogue.Get("whoosh");
         move.speed = CarriageSpeed;
         move.tiltAngle = TiltAngle;
         move.checkItem = grab;
         grab.crawMove = move;
         return move;
-    }
-
-    private static GameObject Finger(string name, Transform claw, float side)
-    {
-        var hinge = new GameObject(name);
-        hinge.transform.SetParent(claw, false);
-        hinge.transform.localPosition = new Vector3(side * FingerHinge.x, FingerHinge.y, 0f);
-        var sr = AddSprite("Picture", hinge.transform, ClawArt, "claw_finger", new Vector3(-side * FingerFromHinge.x, FingerFromHinge.y, 0f), OrderClaw);
-        sr.transform.localScale = Vector3.one * FingerScale;
-        sr.flipX = side > 0f;
-        return hinge;
     }
 
     private static DogTakeItem BuildCorgi()

@@ -13,7 +13,6 @@ internal static class Scene
 {
     public const string SceneName = "Level_144";
     private const string Art = "levels/arcade/Level_144_Platform/art/";
-    private const string CorgiArt = "shared/corgi/";
     private const string GroundLayer = "Ground";
     private const string TrapLayer = "Trap";
     private const string ChickenLayer = "Chicken";
@@ -174,33 +173,8 @@ internal static class Scene
 
     private static CorgiController BuildCorgi(ChickenController chicken, SoundGameController sound)
     {
-        var go = new GameObject("Corgi");
-        go.transform.position = CorgiStart;
-        var body = SceneParts.Sprite("Body", go.transform, Assets.LoadSprite(CorgiArt + "idle.svg"), Vector3.zero, OrderRunner);
-        body.transform.localScale = Vector3.one * CorgiScale;
-        var rb = go.AddComponent<Rigidbody2D>();
-        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-        go.AddComponent<BoxCollider2D>().size = CorgiBox;
-        go.AddComponent<AudioSource>();
-        var anim = go.AddComponent<SkeletonAnimation>();
-        anim.poseRoot = body.transform;
-        var idle = Assets.LoadSprite(CorgiArt + "idle.svg");
-        var leap = Assets.LoadSprite(CorgiArt + "happy_jump.svg");
-        anim.AddClip("idle_corgi", 1.2f).WithPose((s, t) =>
-        {
-            body.sprite = idle;
-            body.transform.localPosition = Vector3.zero;
-        });
-        anim.AddClip("run_corgi", 0.35f).WithPose((s, t) =>
-        {
-            body.sprite = idle;
-            body.transform.localPosition = new Vector3(0f, MathF.Abs(MathF.Sin(t * MathF.PI * 2f)) * 0.1f, 0f);
-        });
-        anim.AddClip("jumb_corgi", 0.6f).WithPose((s, t) =>
-        {
-            body.sprite = leap;
-            body.transform.localPosition = Vector3.zero;
-        });
+        var (go, anim) = Level_104_Jumping.RunnerCorgi.Build(CorgiStart, CorgiScale, OrderRunner, body => body.AddComponent<BoxCollider2D>().size = CorgiBox,
+            new Level_104_Jumping.RunnerCorgi.ClipNames("idle_corgi", "run_corgi", "jumb_corgi"), 0.35f, 0f);
         var corgi = go.AddComponent<CorgiController>();
         corgi._jumpForce = CorgiJump;
         corgi.layerMask = LayerMask.GetMask(GroundLayer);

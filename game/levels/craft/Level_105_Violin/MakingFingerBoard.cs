@@ -6,10 +6,9 @@ using ScratchCardAsset;
 using ScratchCardAsset.Core;
 
 /// <summary>The fifth phase, the fingerboard: sawn from its blank, then rasped smooth.</summary>
-public class MakingFingerBoard : ViolinPhase
+public class MakingFingerBoard : RaspedPhase
 {
     public const int Step = 5;
-    private const float PolishDone = 0.85f;
 
     public enum State { Saw, Polish }
 
@@ -22,21 +21,16 @@ public class MakingFingerBoard : ViolinPhase
     public Transform? woodPosMaxY;
     public SpriteRenderer? woodBeforeSaw;
     public SpriteRenderer? woodAterSaw;
-    public HolderItem? rasp;
-    public AudioClip? raspSFX;
-    public ScratchCardManager? cardManager;
-    public GameObject? cardRender;
-    public Transform? cardRenderPos;
-    public float brushPolishSize = 0.2f;
-    public Sprite? polishSprite;
-    public GameObject? renderPolishComplete;
     public GameObject? renderBeforePolish;
     public State currentState = State.Saw;
 
-    [NoClone] private Action<float>? polishHandler;
     [NoClone] private Transform? tf;
 
     public Transform TF => tf ??= transform;
+
+    protected override int CompleteStep => Step;
+    protected override float PolishDone => 0.85f;
+    protected override float RaspSoundStep => 0f;
 
     public override void Enter()
     {
@@ -64,36 +58,11 @@ public class MakingFingerBoard : ViolinPhase
     {
         handSaw?.OnSawComplete.RemoveListener(SetupPolish);
         currentState = State.Polish;
-        if (cardRender != null)
-        {
-            if (cardRenderPos != null) cardRender.transform.localScale = cardRenderPos.localScale;
-            cardRender.SetActive(true);
-        }
+        ShowDustCard();
         renderPolishComplete?.SetActive(true);
         ShowExpression(true);
         renderBeforePolish?.SetActive(false);
-        if (cardManager == null || rasp == null) return;
-        polishHandler ??= OnProgressPolish;
-        SetupScratch(cardManager, cardRender?.transform, ScratchMode.Erase, brushPolishSize, polishSprite, cardRenderPos, rasp.transform, polishHandler);
-    }
-
-    public void OnProgressPolish(float t)
-    {
-        ToolSound(t, raspSFX, 0f);
-        if (t < PolishDone) return;
-        if (rasp != null) rasp.IsComplete = true;
-        StopScratch(cardManager!, polishHandler!);
-        ShowExpression(true)?.transform.SetParent(renderPolishComplete?.transform, true);
-        cardManager!.FillScratchCard();
-        cardRender?.SetActive(false);
-        CheckComplete();
-    }
-
-    public override void CheckComplete()
-    {
-        if (rasp == null || !rasp.IsComplete) return;
-        IsComplete = true;
-        PostStepLater(Step);
+        StartRasp();
     }
 
     public override bool IsCorrectHolder(DragObject holderItem) =>

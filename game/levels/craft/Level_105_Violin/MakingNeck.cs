@@ -6,23 +6,14 @@ using ScratchCardAsset;
 using ScratchCardAsset.Core;
 
 /// <summary>The fourth phase, the neck: sawn, its peg holes drilled, then rasped smooth.</summary>
-public class MakingNeck : ViolinPhase
+public class MakingNeck : RaspedPhase
 {
     public const int Step = 4;
-    private const float PolishDone = 0.99f;
 
     public enum State : byte { Saw, Drill, Rasp }
 
     public HandSaw? handSaw;
     public GameObject? objIn;
-    public HolderItem? rasp;
-    public AudioClip? raspSFX;
-    public ScratchCardManager? cardManager;
-    public GameObject? cardRender;
-    public Transform? cardRenderPos;
-    public float brushPolishSize = 0.2f;
-    public Sprite? polishSprite;
-    public GameObject? renderPolishComplete;
     public GameObject? renderBeforePolish;
     public Drill? drill;
     public Hole[] holes = Array.Empty<Hole>();
@@ -30,7 +21,8 @@ public class MakingNeck : ViolinPhase
     public int numberHole;
     public State currentState = State.Saw;
 
-    [NoClone] private Action<float>? polishHandler;
+    protected override int CompleteStep => Step;
+    protected override float PolishDone => 0.99f;
 
     public override void Enter()
     {
@@ -71,35 +63,10 @@ public class MakingNeck : ViolinPhase
     public void SetupPolish()
     {
         currentState = State.Rasp;
-        if (cardRender != null)
-        {
-            if (cardRenderPos != null) cardRender.transform.localScale = cardRenderPos.localScale;
-            cardRender.SetActive(true);
-        }
+        ShowDustCard();
         renderPolishComplete?.SetActive(true);
         renderBeforePolish?.SetActive(false);
-        if (cardManager == null || rasp == null) return;
-        polishHandler ??= OnProgressPolish;
-        SetupScratch(cardManager, cardRender?.transform, ScratchMode.Erase, brushPolishSize, polishSprite, cardRenderPos, rasp.transform, polishHandler);
-    }
-
-    public void OnProgressPolish(float t)
-    {
-        ToolSound(t, raspSFX);
-        if (t < PolishDone) return;
-        if (rasp != null) rasp.IsComplete = true;
-        StopScratch(cardManager!, polishHandler!);
-        ShowExpression(true)?.transform.SetParent(renderPolishComplete?.transform, true);
-        cardManager!.FillScratchCard();
-        cardRender?.SetActive(false);
-        CheckComplete();
-    }
-
-    public override void CheckComplete()
-    {
-        if (rasp == null || !rasp.IsComplete) return;
-        IsComplete = true;
-        PostStepLater(Step);
+        StartRasp();
     }
 
     public override bool IsCorrectHolder(DragObject holderItem) => currentState switch

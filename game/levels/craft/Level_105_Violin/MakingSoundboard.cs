@@ -6,10 +6,9 @@ using ScratchCardAsset;
 using ScratchCardAsset.Core;
 
 /// <summary>The third phase, the soundboard: sawn, its back laid on the top, two roughs pulled off, then rasped smooth.</summary>
-public class MakingSoundboard : ViolinPhase
+public class MakingSoundboard : RaspedPhase
 {
     public const int Step = 3;
-    private const float PolishDone = 0.99f;
     private const float TopMoveTime = 0.2f;
     private const int RoughsToPull = 2;
 
@@ -17,14 +16,6 @@ public class MakingSoundboard : ViolinPhase
 
     public HandSaw? handSaw;
     public GameObject? objIn;
-    public HolderItem? rasp;
-    public AudioClip? raspSFX;
-    public ScratchCardManager? cardManager;
-    public GameObject? cardRender;
-    public Transform? cardRenderPos;
-    public float brushPolishSize = 0.2f;
-    public Sprite? polishSprite;
-    public GameObject? renderPolishComplete;
     public GameObject? roughBackBase;
     public GameObject? roughBack1;
     public GameObject? roughBack2;
@@ -36,7 +27,8 @@ public class MakingSoundboard : ViolinPhase
     public int numberOfRoughtComplete;
     public State currentState = State.Saw;
 
-    [NoClone] private Action<float>? polishHandler;
+    protected override int CompleteStep => Step;
+    protected override float PolishDone => 0.99f;
 
     public override void Enter()
     {
@@ -95,36 +87,11 @@ public class MakingSoundboard : ViolinPhase
     public void SetupPolish()
     {
         currentState = State.Polish;
-        if (cardRender != null)
-        {
-            if (cardRenderPos != null) cardRender.transform.localScale = cardRenderPos.localScale;
-            cardRender.SetActive(true);
-        }
+        ShowDustCard();
         renderPolishComplete?.SetActive(true);
         roughBack1?.SetActive(false);
         roughBack2?.SetActive(false);
-        if (cardManager == null || rasp == null) return;
-        polishHandler ??= OnProgressPolish;
-        SetupScratch(cardManager, cardRender?.transform, ScratchMode.Erase, brushPolishSize, polishSprite, cardRenderPos, rasp.transform, polishHandler);
-    }
-
-    public void OnProgressPolish(float t)
-    {
-        ToolSound(t, raspSFX);
-        if (t < PolishDone) return;
-        if (rasp != null) rasp.IsComplete = true;
-        StopScratch(cardManager!, polishHandler!);
-        ShowExpression(true)?.transform.SetParent(renderPolishComplete?.transform, true);
-        cardManager!.FillScratchCard();
-        cardRender?.SetActive(false);
-        CheckComplete();
-    }
-
-    public override void CheckComplete()
-    {
-        if (rasp == null || !rasp.IsComplete) return;
-        IsComplete = true;
-        PostStepLater(Step);
+        StartRasp();
     }
 
     public override bool IsCorrectHolder(DragObject holderItem) => currentState switch

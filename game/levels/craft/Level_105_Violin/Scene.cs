@@ -57,12 +57,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        _ = Helper.instance;
-        new GameObject("LevelController").AddComponent<LevelController>();
-        var input = new GameObject("CheckMouseEvent");
-        input.AddComponent<CheckMouseEvent>().layerMask = LayerMask.GetMask("Default");
-        // These scripts never start the clock: the first press does.
-        input.AddComponent<CheckTouchEvent>();
+        var input = SceneParts.OdrinTouchInput();
         input.AddComponent<CheckClickTune>().layerMask = LayerMask.GetMask("Default");
         SceneParts.OdrinSound();
         new GameObject("CameraShake").AddComponent<Game.Scripts.SupportDev.Odrin.Event.CameraShake>();
@@ -285,6 +280,24 @@ internal static class Scene
     private static readonly Vector2 RoughBox = new(0.6f, 3.0f);
     private const float RaspBrush = 0.2f;
 
+    /// <summary>
+    /// The dust a phase's rasp takes off: a card over the wood at <paramref name="at"/>, hidden until the
+    /// rasping starts, and its place, scaled as the wood is.
+    /// </summary>
+    private static void RaspDust(RaspedPhase phase, int number, Transform work, string dust, Vector3 at, int order, float scale)
+    {
+        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
+        var card = Card("Polish" + number, work, dust, at, order, ToolBrushPixels);
+        card.gameObject.SetActive(false);
+        phase.cardManager = card;
+        phase.cardRender = card.gameObject;
+        var place = SceneParts.LocalMarker("PolishPlace" + number, work, at);
+        place.localScale = Vector3.one * scale;
+        phase.cardRenderPos = place;
+        phase.polishSprite = LoadArt(dust);
+        phase.brushPolishSize = RaspBrush;
+    }
+
     private static MakingSoundboard BuildSoundboard()
     {
         var root = new GameObject("Phase3");
@@ -329,14 +342,7 @@ internal static class Scene
 
         phase.handSaw = Saw("Saw3", work, RightTool, block, plate, BlockMin, BlockMax);
         phase.rasp = Tool<HolderItem>("Rasp3", work, "rasp", LeftTool, RaspBox);
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
-        var card = Card("Polish3", work, "body_dust", BoardAt, OrderWork + 5, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        phase.cardRenderPos = SceneParts.LocalMarker("PolishPlace3", work, BoardAt);
-        phase.polishSprite = LoadArt("body_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 3, work, "body_dust", BoardAt, OrderWork + 5, 1f);
         phase.expressionTF = SceneParts.LocalMarker("Face3", work, new Vector3(0f, 4.4f, 0f));
         return phase;
     }
@@ -352,6 +358,23 @@ internal static class Scene
     private static readonly Vector3 DrillBitLocal = new(-1.34f, 0.36f, 0f);
     private static readonly Vector2 DrillBox = new(1.8f, 1.2f);
 
+    /// <summary>
+    /// The neck's or the fingerboard's wood, at the neck's scale: the block the saw cuts, the rough
+    /// piece it shows (clear until sawn) and the smooth piece the rasp leaves (hidden until then).
+    /// </summary>
+    private static (SpriteRenderer Block, SpriteRenderer Rough, SpriteRenderer Smooth) LongWood(string name, Transform parent, string art, Vector3 at)
+    {
+        var block = Picture(name + "Block", parent, art + "_block", at, OrderWork);
+        block.transform.localScale = Vector3.one * NeckScale;
+        var rough = Picture(name + "Rough", parent, art + "_rough", at, OrderWork + 1);
+        rough.transform.localScale = Vector3.one * NeckScale;
+        Transparent(rough);
+        var smooth = Picture(name + "Smooth", parent, art + "_smooth", at, OrderWork + 1);
+        smooth.transform.localScale = Vector3.one * NeckScale;
+        smooth.gameObject.SetActive(false);
+        return (block, rough, smooth);
+    }
+
     private static MakingNeck BuildNeck()
     {
         var root = new GameObject("Phase4");
@@ -359,15 +382,8 @@ internal static class Scene
         var work = Holder("Work4", root.transform);
         work.gameObject.SetActive(false);
         phase.objIn = work.gameObject;
-        var block = Picture("NeckBlock", work, "neck_block", NeckAt, OrderWork);
-        block.transform.localScale = Vector3.one * NeckScale;
-        var rough = Picture("NeckRough", work, "neck_rough", NeckAt, OrderWork + 1);
-        rough.transform.localScale = Vector3.one * NeckScale;
-        Transparent(rough);
+        var (block, rough, smooth) = LongWood("Neck", work, "neck", NeckAt);
         phase.renderBeforePolish = rough.gameObject;
-        var smooth = Picture("NeckSmooth", work, "neck_smooth", NeckAt, OrderWork + 1);
-        smooth.transform.localScale = Vector3.one * NeckScale;
-        smooth.gameObject.SetActive(false);
         phase.renderPolishComplete = smooth.gameObject;
         var line = Picture("DrillLine", work, "drill_line", new Vector3(0f, 2.42f, 0f), OrderWork + 2);
         line.gameObject.SetActive(false);
@@ -388,7 +404,6 @@ internal static class Scene
         }).ToArray();
         phase.handSaw = Saw("Saw4", work, RightTool, block, rough, NeckMin, NeckMax);
         phase.rasp = Tool<HolderItem>("Rasp4", work, "rasp", LeftTool, RaspBox);
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
         var drill = Tool<Drill>("Drill", work, "drill", MiddleTool, DrillBox);
         drill.GetComponent<BoxCollider2D>()!.offset = new Vector2(0.4f, 0.2f);
         drill.drillBit = SceneParts.LocalMarker("Bit", drill.transform, DrillBitLocal);
@@ -399,15 +414,7 @@ internal static class Scene
         group.sortingOrder = OrderTool;
         drill.sortingGroup = group;
         phase.drill = drill;
-        var card = Card("Polish4", work, "neck_dust", NeckAt, OrderWork + 4, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        var place = SceneParts.LocalMarker("PolishPlace4", work, NeckAt);
-        place.localScale = Vector3.one * NeckScale;
-        phase.cardRenderPos = place;
-        phase.polishSprite = LoadArt("neck_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 4, work, "neck_dust", NeckAt, OrderWork + 4, NeckScale);
         phase.expressionTF = SceneParts.LocalMarker("Face4", work, new Vector3(2.2f, 3.6f, 0f));
         return phase;
     }
@@ -425,17 +432,10 @@ internal static class Scene
         var wood = Holder("Wood5", root.transform);
         wood.gameObject.SetActive(false);
         phase.wood = wood.gameObject;
-        var block = Picture("BoardBlock", wood, "fb_block", BoardBlankAt, OrderWork);
-        block.transform.localScale = Vector3.one * NeckScale;
-        var rough = Picture("BoardRough", wood, "fb_rough", BoardBlankAt, OrderWork + 1);
-        rough.transform.localScale = Vector3.one * NeckScale;
-        Transparent(rough);
+        var (block, rough, smooth) = LongWood("Board", wood, "fb", BoardBlankAt);
         phase.woodBeforeSaw = block;
         phase.woodAterSaw = rough;
         phase.renderBeforePolish = rough.gameObject;
-        var smooth = Picture("BoardSmooth", wood, "fb_smooth", BoardBlankAt, OrderWork + 1);
-        smooth.transform.localScale = Vector3.one * NeckScale;
-        smooth.gameObject.SetActive(false);
         phase.renderPolishComplete = smooth.gameObject;
         phase.woodPosMinX = phase.woodPosMinY = SceneParts.LocalMarker("BoardMin", wood, BoardMin);
         phase.woodPosMaxX = phase.woodPosMaxY = SceneParts.LocalMarker("BoardMax", wood, BoardMax);
@@ -447,16 +447,7 @@ internal static class Scene
         rasp.gameObject.SetActive(false);
         phase.rasp = rasp;
         phase.group = group.gameObject;
-        phase.raspSFX = AudioClipCatalogue.Get("scrub_loop");
-        var card = Card("Polish5", wood, "fb_dust", BoardBlankAt, OrderWork + 4, ToolBrushPixels);
-        card.gameObject.SetActive(false);
-        phase.cardManager = card;
-        phase.cardRender = card.gameObject;
-        var place = SceneParts.LocalMarker("PolishPlace5", wood, BoardBlankAt);
-        place.localScale = Vector3.one * NeckScale;
-        phase.cardRenderPos = place;
-        phase.polishSprite = LoadArt("fb_dust");
-        phase.brushPolishSize = RaspBrush;
+        RaspDust(phase, 5, wood, "fb_dust", BoardBlankAt, OrderWork + 4, NeckScale);
         phase.expressionTF = SceneParts.LocalMarker("Face5", wood, new Vector3(2.2f, 3.6f, 0f));
         return (phase, smooth.gameObject);
     }

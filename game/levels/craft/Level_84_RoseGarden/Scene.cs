@@ -98,12 +98,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        _ = Helper.instance;
-        new GameObject("LevelController").AddComponent<LevelController>();
-        var input = new GameObject("CheckMouseEvent");
-        input.AddComponent<CheckMouseEvent>().layerMask = LayerMask.GetMask("Default");
-        // These scripts never start the clock: the first press does.
-        input.AddComponent<CheckTouchEvent>();
+        SceneParts.OdrinTouchInput();
         SceneParts.OdrinSound();
 
         Picture("Background", null, "background", Vector3.zero, OrderBackground);

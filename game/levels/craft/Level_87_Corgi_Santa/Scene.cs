@@ -96,9 +96,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        SceneParts.VorelSound();
+        SceneParts.VorelLevel();
         AddSprite("Night", null, "background", Vector3.zero, OrderNight);
         var missFace = SceneParts.BuildFace("MissFace", null, MissFaceAt, FaceScale);
         var doneFace = SceneParts.BuildFace("DoneFace", null, CorgiAt + new Vector3(0f, 2.3f, 0f), FaceScale);

@@ -71,9 +71,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        SceneParts.VorelSound();
+        SceneParts.VorelLevel();
         AddSprite("Room", null, "background", Vector3.zero, OrderRoom);
         var deskFace = SceneParts.BuildFace("DeskFace", null, DeskFaceAt, FaceScale);
         var screenFace = SceneParts.BuildFace("ScreenFace", null, ScreenAt, FaceScale);

@@ -70,9 +70,7 @@ internal static class Scene
     [GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
-        SceneParts.VorelSound();
+        SceneParts.VorelLevel();
         AddSprite("Lawn", null, "background", Vector3.zero, OrderLawn);
         AddSprite("PoolBed", null, "pool_bed", PoolCentre, OrderPoolBed);
 

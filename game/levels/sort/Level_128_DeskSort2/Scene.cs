@@ -12,7 +12,6 @@ internal static class Scene
 {
     public const string SceneName = "Level_128";
     private const string Art = "levels/sort/Level_128_DeskSort2/art/";
-    private const string DownLayer = "Layer_Down";
 
     /// <summary>A piece: its picture, its place, and where and at what turn it lies at the start.</summary>
     public sealed record Piece(string Name, Vector2 Place, Vector2 Start, float StartTurn);
@@ -93,18 +92,11 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
-        SceneParts.EvenLevelSound();
-        SceneParts.EvenLevelDrag(new Vector3(-5f, -7.9f, 0f), new Vector3(5f, 5.8f, 0f));
-        new GameObject("SortHandleController").AddComponent<SortHandleController>();
-        var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi);
+        var corgi = DeskParts.Room(LoadArt("background"), OrderBackground, CorgiAt, CorgiScale, OrderCorgi, faceLeft: false);
 
         var controller = new GameObject("DeskSortController").AddComponent<DeskSortController>();
         var sparkle = LoadArt("sparkle");
-        var blink = new GameObject("WinSparkle");
-        blink.transform.position = new Vector3(0f, 1.5f, 0f);
-        controller.fxBlink = SceneParts.SparkleBurst(blink, sparkle, 40, 4.5f);
+        controller.fxBlink = DeskParts.WinSparkle(sparkle);
         void Checked(Action act)
         {
             act();
@@ -114,12 +106,12 @@ internal static class Scene
         int order = OrderLoose;
         foreach (var p in Pieces)
         {
-            Silhouette(p);
+            DeskParts.Outline(p.Name, LoadArt(p.Name), p.Place, 0f, OrderSilhouette, SilhouetteTint);
             var drag = BuildPiece(p, order++);
             drag.releaseEvent.AddListener(() => Checked(() => controller.Snap(drag)));
         }
 
-        var paints = Rail("PaintRail", 0, new Vector2((PaintLeft + PaintRight) / 2f, TopShelf + PaintHeight / 2f),
+        var paints = DeskParts.Rail("PaintRail", 0, new Vector2((PaintLeft + PaintRight) / 2f, TopShelf + PaintHeight / 2f),
             new Vector2(PaintRight - PaintLeft, PaintHeight), PaintGap, vertical: false);
         float x = PaintLeft;
         foreach (int id in PaintStart)
@@ -127,7 +119,7 @@ internal static class Scene
             RailItem("paint_" + id, id, 0, new Vector3(x + PaintWidth / 2f, TopShelf, 0f), 0.5f, 0f);
             x += PaintWidth + PaintGap;
         }
-        var boxes = Rail("BoxStack", 1, StackCentre, StackSize, BoxGap, vertical: true);
+        var boxes = DeskParts.Rail("BoxStack", 1, StackCentre, StackSize, BoxGap, vertical: true);
         float y = Desk;
         foreach (int id in BoxStart)
         {
@@ -140,81 +132,22 @@ internal static class Scene
         controller.sortHandle2 = boxes;
         controller.indexs = PaintOrder;
         controller.indexs2 = BoxOrder;
-        controller.fx = Burst("PaintSparkle", paints.transform.position, sparkle);
-        controller.fx2 = Burst("BoxSparkle", boxes.transform.position, sparkle);
+        controller.fx = DeskParts.Burst("PaintSparkle", paints.transform.position, sparkle, 1.6f);
+        controller.fx2 = DeskParts.Burst("BoxSparkle", boxes.transform.position, sparkle, 1.6f);
         paints.OnEnd.AddListener(() => Checked(controller.CheckWin));
         boxes.OnEnd.AddListener(() => Checked(controller.CheckWin));
     }
 
     private static DragItem BuildPiece(Piece p, int order)
     {
-        var go = new GameObject(p.Name) { layer = LayerMask.NameToLayer(DownLayer) };
-        go.transform.position = new Vector3(p.Start.x, p.Start.y, 0f);
-        go.transform.localEulerAngles = new Vector3(0f, 0f, p.StartTurn);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(p.Name);
-        // The big pieces lie under the small ones, so every piece shows a part to grab.
-        float area = (sr.sprite?.BoundsWidth ?? 1f) * (sr.sprite?.BoundsHeight ?? 1f);
-        sr.sortingOrder = area > 1.2f ? OrderLoose - 10 + order % 10 : order + 20;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite?.BoundsWidth ?? 1f, sr.sprite?.BoundsHeight ?? 1f);
-        var drag = go.AddComponent<DragItem>();
-        drag.rotateNormal = new Vector3(0f, 0f, p.StartTurn);
-        var snap = go.AddComponent<AutoSnapObject>();
-        snap.posSnap = SceneParts.Marker("Place_" + p.Name, null, new Vector3(p.Place.x, p.Place.y, 0f));
-        snap.posCheck = snap.posSnap;
-        snap.disLimit = IsThin(p.Name) ? SmallReach : Reach;
-        snap.isLayerSnap = true;
-        snap.nameLayer = "Default";
-        snap.idLayer = OrderPlaced;
-        go.AddComponent<SnapComplete>();
+        var (drag, _) = DeskParts.Piece(p.Name, LoadArt(p.Name), p.Start, p.StartTurn, p.Place,
+            IsThin(p.Name) ? SmallReach : Reach, OrderPlaced, order, OrderLoose);
+        drag.gameObject.AddComponent<SnapComplete>();
         return drag;
     }
 
-    private static void Silhouette(Piece p)
-    {
-        var sr = SceneParts.Sprite("Outline_" + p.Name, null, LoadArt(p.Name), new Vector3(p.Place.x, p.Place.y, 0f), OrderSilhouette);
-        sr.color = SilhouetteTint;
-    }
-
-    private static SortHandle Rail(string name, int id, Vector2 centre, Vector2 size, float gap, bool vertical)
-    {
-        var go = new GameObject(name);
-        go.transform.position = new Vector3(centre.x, centre.y, 0f);
-        var rail = go.AddComponent<SortHandle>();
-        rail.SetupScene();
-        go.GetComponent<BoxCollider2D>()!.size = size;
-        rail.idHandle = id;
-        rail.spacing = gap;
-        rail.isVerticalSort = vertical;
-        rail.layerMask = LayerMask.GetMask(DownLayer);
-        return rail;
-    }
-
-    private static GameObject RailItem(string art, int id, int rail, Vector3 position, float pivotX, float pivotY)
-    {
-        var go = new GameObject(art) { layer = LayerMask.NameToLayer(DownLayer) };
-        go.transform.position = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Assets.LoadSprite(Art + art + ".svg", pivotX, pivotY);
-        sr.sortingOrder = OrderPlaced;
-        float w = sr.sprite?.BoundsWidth ?? 1f, h = sr.sprite?.BoundsHeight ?? 1f;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(w, h);
-        box.offset = new Vector2(w * (0.5f - pivotX), h * (0.5f - pivotY));
-        go.AddComponent<LayerItem>().id = id;
-        go.AddComponent<SortIndex>();
-        var item = go.AddComponent<ItemInteractable>();
-        item.idHandle = rail;
-        item.spriteRenderers = new[] { sr };
-        return go;
-    }
-
-    private static ParticleSystem Burst(string name, Vector3 at, Sprite? sparkle)
-    {
-        var fx = new GameObject(name);
-        fx.transform.position = at;
-        return SceneParts.SparkleBurst(fx, sparkle, 16, 1.6f);
-    }
+    private static GameObject RailItem(string art, int id, int rail, Vector3 position, float pivotX, float pivotY) =>
+        DeskParts.RailItem<SortIndex>(art, Art + art + ".svg", id, rail, position, pivotX, pivotY, OrderPlaced, 1f);
 
     private static Sprite? LoadArt(string art) => Assets.LoadSprite(Art + art + ".svg");
 }

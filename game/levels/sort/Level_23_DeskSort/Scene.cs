@@ -14,7 +14,6 @@ internal static class Scene
 {
     public const string SceneName = "Level_23";
     private const string Art = "levels/sort/Level_23_DeskSort/art/";
-    private const string DownLayer = "Layer_Down";
 
     public enum Kind { Plain, Vase, Flower, PenBox, Pen, RuleBox, Rule, Pad, Mouse, Plate, CupOfTea, Book }
 
@@ -99,18 +98,11 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
-        SceneParts.EvenLevelSound();
-        SceneParts.EvenLevelDrag(new Vector3(-5f, -7.9f, 0f), new Vector3(5f, 5.8f, 0f));
-        new GameObject("SortHandleController").AddComponent<SortHandleController>();
-        var corgi = CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
+        var corgi = DeskParts.Room(LoadArt("background"), OrderBackground, CorgiAt, CorgiScale, OrderCorgi, faceLeft: true);
 
         var controller = new GameObject("DeskSortController").AddComponent<DeskSortController>();
         var sparkle = LoadArt("sparkle");
-        var blink = new GameObject("WinSparkle");
-        blink.transform.position = new Vector3(0f, 1.5f, 0f);
-        controller.fxBlink = SceneParts.SparkleBurst(blink, sparkle, 40, 4.5f);
+        controller.fxBlink = DeskParts.WinSparkle(sparkle);
         void Checked(Action act)
         {
             act();
@@ -124,7 +116,7 @@ internal static class Scene
         int order = OrderLoose;
         foreach (var p in Pieces)
         {
-            Silhouette(p);
+            DeskParts.Outline(p.Name, LoadArt(p.Name), p.Place, p.PlacedTurn, OrderSilhouette, SilhouetteTint);
             var (drag, snap) = BuildPiece(p, order++);
             Action<DragItem> handler = p.Kind switch
             {
@@ -168,77 +160,35 @@ internal static class Scene
 
     private static (DragItem, AutoSnapObject) BuildPiece(Piece p, int order)
     {
-        var go = new GameObject(p.Name) { layer = LayerMask.NameToLayer(DownLayer) };
-        go.transform.position = new Vector3(p.Start.x, p.Start.y, 0f);
-        go.transform.localEulerAngles = new Vector3(0f, 0f, p.StartTurn);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = LoadArt(p.Name);
-        // The big pieces lie under the small ones, so every piece shows a part to grab.
-        float area = (sr.sprite?.BoundsWidth ?? 1f) * (sr.sprite?.BoundsHeight ?? 1f);
-        sr.sortingOrder = area > 1.2f ? OrderLoose - 10 + order % 10 : order + 20;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(sr.sprite?.BoundsWidth ?? 1f, sr.sprite?.BoundsHeight ?? 1f);
-        var drag = go.AddComponent<DragItem>();
-        drag.rotateNormal = new Vector3(0f, 0f, p.StartTurn);
-        var snap = go.AddComponent<AutoSnapObject>();
-        snap.posSnap = SceneParts.Marker("Place_" + p.Name, null, new Vector3(p.Place.x, p.Place.y, 0f));
-        snap.posCheck = snap.posSnap;
-        snap.disLimit = IsSmall(p.Kind) ? SmallReach : Reach;
-        snap.isLayerSnap = true;
-        snap.nameLayer = "Default";
-        snap.idLayer = p.Kind switch
+        int idLayer = p.Kind switch
         {
             Kind.Flower or Kind.Pen or Kind.Rule => OrderInside,
             Kind.Vase or Kind.PenBox or Kind.RuleBox or Kind.Pad or Kind.Plate => OrderContainer,
             Kind.Mouse or Kind.CupOfTea => OrderOnTop,
             _ => OrderPlaced,
         };
-        go.AddComponent<SnapComplete>().rotationComplete = new Vector3(0f, 0f, p.PlacedTurn);
+        var (drag, snap) = DeskParts.Piece(p.Name, LoadArt(p.Name), p.Start, p.StartTurn, p.Place,
+            IsSmall(p.Kind) ? SmallReach : Reach, idLayer, order, OrderLoose);
+        drag.gameObject.AddComponent<SnapComplete>().rotationComplete = new Vector3(0f, 0f, p.PlacedTurn);
         return (drag, snap);
-    }
-
-    private static void Silhouette(Piece p)
-    {
-        var sr = SceneParts.Sprite("Outline_" + p.Name, null, LoadArt(p.Name), new Vector3(p.Place.x, p.Place.y, 0f), OrderSilhouette);
-        sr.transform.localEulerAngles = new Vector3(0f, 0f, p.PlacedTurn);
-        sr.color = SilhouetteTint;
     }
 
     private static void BuildRail(DeskSortController controller, Sprite? sparkle, Action<Action> checkedCall)
     {
-        var go = new GameObject("BinderRail");
-        go.transform.position = new Vector3((RailLeft + RailRight) / 2f, TopShelf + RailHeight / 2f, 0f);
-        var rail = go.AddComponent<SortHandle>();
-        rail.SetupScene();
-        go.GetComponent<BoxCollider2D>()!.size = new Vector2(RailRight - RailLeft, RailHeight);
-        rail.idHandle = 0;
-        rail.spacing = BinderGap;
-        rail.layerMask = LayerMask.GetMask(DownLayer);
+        var rail = DeskParts.Rail("BinderRail", 0, new Vector2((RailLeft + RailRight) / 2f, TopShelf + RailHeight / 2f),
+            new Vector2(RailRight - RailLeft, RailHeight), BinderGap, vertical: false);
         controller.sortHandle = rail;
         controller.indexs = BinderOrder;
-        var fx = new GameObject("RailSparkle");
-        fx.transform.position = go.transform.position;
-        controller.fx = SceneParts.SparkleBurst(fx, sparkle, 16, 1.8f);
+        controller.fx = DeskParts.Burst("RailSparkle", rail.transform.position, sparkle, 1.8f);
         rail.OnDrag.AddListener(controller.CheckItemSort);
         rail.OnEnd.AddListener(() => checkedCall(controller.CheckWin));
 
         float x = RailLeft;
         foreach (int id in BinderStart)
         {
-            var binder = new GameObject("binder_" + id) { layer = LayerMask.NameToLayer(DownLayer) };
-            binder.transform.position = new Vector3(x + BinderWidth / 2f, TopShelf, 0f);
+            DeskParts.RailItem<SortIndex>("binder_" + id, Art + "binder_" + id + ".svg", id, 0,
+                new Vector3(x + BinderWidth / 2f, TopShelf, 0f), 0.5f, 0f, OrderPlaced, BinderWidth);
             x += BinderWidth + BinderGap;
-            var sr = binder.AddComponent<SpriteRenderer>();
-            sr.sprite = Assets.LoadSprite(Art + "binder_" + id + ".svg", 0.5f, 0f);
-            sr.sortingOrder = OrderPlaced;
-            float h = sr.sprite?.BoundsHeight ?? 1f;
-            var box = binder.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(sr.sprite?.BoundsWidth ?? BinderWidth, h);
-            box.offset = new Vector2(0f, h / 2f);
-            binder.AddComponent<LayerItem>().id = id;
-            binder.AddComponent<SortIndex>();
-            var item = binder.AddComponent<ItemInteractable>();
-            item.idHandle = 0;
-            item.spriteRenderers = new[] { sr };
         }
     }
 

@@ -55,9 +55,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        SceneParts.MouseLevel(LoadArt("background"), OrderBackground);
         var sound = SceneParts.BaseKitSound();
         CheerWhenWon.Add(CheerCorgi.Build(null, CorgiAt, CorgiScale, OrderCorgi));
 

@@ -48,9 +48,7 @@ internal static class Scene
     [Game.GameScene(SceneName)]
     private static void Build()
     {
-        new GameObject("LevelController").AddComponent<LevelController>();
-        SceneParts.Sprite("Background", null, LoadArt("background"), Vector3.zero, OrderBackground);
-        new GameObject("MouseInteraction").AddComponent<MouseInteraction>();
+        SceneParts.MouseLevel(LoadArt("background"), OrderBackground);
 
         var controller = new GameObject("HighScore").AddComponent<HighScore>();
         controller.animBodyPhase1 = Corgi("CorgiWaiting", CheerCorgi.IdleArt, CorgiWaiting);
