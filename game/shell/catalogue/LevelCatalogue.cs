@@ -73,6 +73,7 @@ public static class LevelCatalogue
         new(54, "Swimming-pool level (CheckLevel54Win)"),
         new(55, "Level_55_Rubic"),
         new(56, "Apple cake (levels/cook/apple-cake)"),
+        new(57, "Pancake (levels/cook/pancake)"),
         new(58, "Level_58_Firefly"),
         new(59, "Level_59_GeometricShape"),
         new(60, "Level_60_AngelDemon"),
