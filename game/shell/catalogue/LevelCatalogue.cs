@@ -13,8 +13,8 @@ public static class LevelCatalogue
 {
     public const int MaxLevel = 183;
 
-    // Still to be placed on free numbers when built (they keep their own names):
-    // Level_191_BlackHead, and the levels that carry no number.
+    // Levels above the main range (Level_184_LightBull, Level_186_Totem, Level_188_OrganizeStuff,
+    // Level_190_BookShelfSort, Level_191_BlackHead) keep their scene names on the numbers given here.
     private static readonly LevelCatalogueEntry[] Placed =
     {
         new(1, "Level_1_Sorttoys"),
