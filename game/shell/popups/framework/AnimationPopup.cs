@@ -344,6 +344,21 @@ public class AnimationPopup : Script
         HandDimOn();
     }
 
+    /// <summary>
+    /// Makes this popup's backdrop the one dim, for a popup that hides the popups below it while it is
+    /// open (they get the dim back as it closes).
+    /// </summary>
+    public void TakeDim()
+    {
+        foreach (var p in OpenPopups()) p.dimming = false;
+        if (dimming || background == null || animationType == PopupAnimationType.none) return;
+        dimming = true;
+        var image = background;
+        Tweens.Kill(image);
+        Tweens.ToAlpha(image, () => image.color, c => image.color = c, backgroundEndAlpha, ANIMATION_DURATION)
+            .SetUpdate(true).SetEase(Ease.OutBack, 1f);
+    }
+
     /// <summary>Passes the dim to the oldest popup still open above, so the screen stays dimmed once.</summary>
     private void HandDimOn()
     {
