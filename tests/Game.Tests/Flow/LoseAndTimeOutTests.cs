@@ -3,11 +3,12 @@ namespace Game.Tests.Flow;
 [Collection("Host")]
 public class LoseAndTimeOutTests
 {
-    private static HeadlessHost TimedOutLevel(Dictionary<string, object>? prefs = null)
+    private static HeadlessHost TimedOutLevel(Dictionary<string, object>? prefs = null, Action? arrange = null)
     {
         var h = FlowHost.Start("Level_5", prefs);
         h.Frames(3);
         FlowHost.SetOrder(order => order[4].limitTimes = 3);
+        arrange?.Invoke();
         SceneManager.LoadScene("Level_5");
         h.Frames(2);
         FlowHost.Play.StartTimer();
@@ -36,6 +37,30 @@ public class LoseAndTimeOutTests
         Assert.Equal("Level_5", h.Scene.name);
         Assert.False(UserData.quitLose);
         Assert.Equal("00:03", LevelTimer.instance!.textTime!.text);
+    }
+
+    [Theory]
+    [InlineData(true, 8, 6, true)]
+    [InlineData(true, 6, 6, false)]
+    [InlineData(false, 8, 6, false)]
+    public void TheLosePopupAfterGivingUpKeepsTheAdBoxWhereItIsWanted(bool enabled, int unlocked, int startLevel, bool shown)
+    {
+        var h = TimedOutLevel(FlowHost.Prefs((DataKeynames.levelUnlocked, unlocked)), () =>
+        {
+            var remote = GameServiceController.instance.gameConfig.remoteConfig;
+            remote.enable_mrecAd = enabled;
+            remote.mrec_start_level = startLevel;
+        });
+        h.Tap(FlowHost.Play.popupTimeOut!.btGiveUp!.gameObject);
+        h.Settle();
+        h.RunFor(1);
+        Assert.False(FlowHost.Play.popupTimeOut!.gameObject.activeSelf);
+        Assert.True(FlowHost.Play.popupLose!.gameObject.activeInHierarchy);
+        Assert.Equal(shown, Game.Services.AdLayout.MRecOnScreen);
+
+        // Closing the lose popup takes the box away with it.
+        FlowHost.Play.popupLose.gameObject.SetActive(false);
+        Assert.False(Game.Services.AdLayout.MRecOnScreen);
     }
 
     [Fact]

@@ -82,6 +82,41 @@ public class AnimationPopupTests
     }
 
     [Fact]
+    public void APopupOpenedOverAnotherKeepsOneDimAndTakesItOverWhenTheOneBelowCloses()
+    {
+        var rig = Start(PopupAnimationType.scale);
+        var h = rig.H;
+        var below = rig.Popup;
+        var above = PopupKit.Frame("Above", below.transform.parent!, new Vector2(600, 600), "Above");
+        above.gameObject.SetActive(false);
+        h.Frame();
+        below.gameObject.SetActive(true);
+        h.RunFor(0.4);
+        above.gameObject.SetActive(true);
+        h.RunFor(0.4);
+        Assert.Equal(0.9f, below.background!.color.a, 3);
+        Assert.Equal(0f, above.background!.color.a, 3);
+
+        below.OnHide();
+        h.RunFor(0.4);
+        Assert.False(below.gameObject.activeSelf);
+        Assert.Equal(0.9f, above.background.color.a, 3);
+
+        // Alone again, it dims when it opens and clears when it closes.
+        below.gameObject.SetActive(true);
+        h.RunFor(0.4);
+        Assert.Equal(0f, below.background.color.a, 3);
+        above.OnHide();
+        below.OnHide();
+        h.RunFor(0.4);
+        Assert.Equal(0f, above.background.color.a, 3);
+        Assert.Equal(0f, below.background.color.a, 3);
+        above.gameObject.SetActive(true);
+        h.RunFor(0.4);
+        Assert.Equal(0.9f, above.background.color.a, 3);
+    }
+
+    [Fact]
     public void MotionRunsOnUnscaledTimeWhileTheGameIsPaused()
     {
         var rig = Start(PopupAnimationType.moveLeft);

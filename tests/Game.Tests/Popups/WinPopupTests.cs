@@ -129,6 +129,31 @@ public class WinPopupTests
         Assert.Equal(!expectNone, Helper.instance.popupPageFaceBook!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(56, false)]
+    [InlineData(5, true)]
+    public void TheRatingPopupOverTheWinPopupLeavesTheScreenDimmedOnce(int level, bool byButton)
+    {
+        var h = PopupHost.Level(level, FlowHost.Prefs((DataKeynames.isRated, 0), (DataKeynames.levelUnlocked, level)));
+        var win = PopupHost.Win(h);
+        if (byButton) h.Tap(win.btRate!.gameObject);
+        var rating = Helper.instance.popupRatting!.GetComponent<AnimationPopup>()!;
+        Assert.True(h.RunUntil(() => rating.gameObject.activeSelf, 3), "the rating popup did not open");
+        h.RunFor(0.6);
+        var winDim = win.GetComponent<AnimationPopup>()!.background!;
+        Assert.Equal(0.9f, winDim.color.a, 2);
+        Assert.Equal(0f, rating.background!.color.a, 3);
+        // Still modal: a tap beside its panel reaches neither the win popup nor the level.
+        Assert.True(rating.background.raycastTarget);
+
+        h.Tap(rating.GetComponent<PopupRatting>()!.btCloseButton!.gameObject);
+        h.RunFor(0.6);
+        Assert.False(rating.gameObject.activeSelf);
+        Assert.True(win.gameObject.activeSelf);
+        Assert.Equal(0.9f, winDim.color.a, 2);
+    }
+
     [Fact]
     public void CoinCounterOfThePopupFollowsTheCoinsAndOpensTheShop()
     {

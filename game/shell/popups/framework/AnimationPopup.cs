@@ -41,6 +41,14 @@ public class AnimationPopup : Script
     [NoClone] private bool finishingHide;
     [NoClone] private Coroutine? partWalk;
 
+    /// <summary>This popup's backdrop is the one dimming the screen; a popup opened over it keeps its own clear.</summary>
+    [NoClone] public bool dimming;
+
+    // When the popup last opened, so the dim goes back to the oldest popup still open.
+    [NoClone] private long openedAt;
+    [NoClone] private bool leaving;
+    private static long dimClock;
+
     protected override void Awake()
     {
         initialPositionX = transform.localPosition.x;
@@ -70,6 +78,8 @@ public class AnimationPopup : Script
 
     protected override void OnDisable()
     {
+        leaving = false;
+        if (dimming) HandDimOn();
         StopPartWalk();
         if (!finishingHide && !isAnimationCompleted)
         {
@@ -89,6 +99,7 @@ public class AnimationPopup : Script
     /// <summary>Plays the entrance.</summary>
     public void OnShow()
     {
+        leaving = false;
         if (animationType == PopupAnimationType.scale && !gameObject.activeSelf)
         {
             // Switching on runs the entrance from OnEnable.
@@ -146,6 +157,7 @@ public class AnimationPopup : Script
     public void OnHide()
     {
         if (!isAnimationCompleted) return;
+        leaving = true;
         onAnimationStart?.Invoke(false);
         try
         {
@@ -212,6 +224,7 @@ public class AnimationPopup : Script
             }
         }
         if (background != null) background.color = background.color.WithAlpha(0f);
+        if (dimming) HandDimOn();
     }
 
     /// <summary>Zooms the sub-parts into view, first to last.</summary>
@@ -308,12 +321,61 @@ public class AnimationPopup : Script
         if (background == null) return;
         var image = background;
         Tweens.Kill(image);
-        image.color = image.color.WithAlpha(show ? 0f : backgroundEndAlpha);
-        var fade = Tweens.ToAlpha(image, () => image.color, c => image.color = c, show ? backgroundEndAlpha : 0f, ANIMATION_DURATION)
-            .SetUpdate(true);
-        if (show) fade.SetEase(Ease.OutBack, 1f);
-        else fade.SetEase(Ease.Linear);
+        if (show)
+        {
+            // Over a popup that already dims the screen the backdrop stays clear (it still takes the
+            // pointer): two dims would black out the game and grey the popup underneath.
+            bool under = OpenPopups().Any(p => p.dimming);
+            openedAt = ++dimClock;
+            image.color = image.color.WithAlpha(0f);
+            if (under) return;
+            dimming = true;
+            Tweens.ToAlpha(image, () => image.color, c => image.color = c, backgroundEndAlpha, ANIMATION_DURATION)
+                .SetUpdate(true).SetEase(Ease.OutBack, 1f);
+            return;
+        }
+        if (!dimming)
+        {
+            image.color = image.color.WithAlpha(0f);
+            return;
+        }
+        image.color = image.color.WithAlpha(backgroundEndAlpha);
+        Tweens.ToAlpha(image, () => image.color, c => image.color = c, 0f, ANIMATION_DURATION).SetUpdate(true).SetEase(Ease.Linear);
+        HandDimOn();
     }
+
+    /// <summary>
+    /// Makes this popup's backdrop the one dim, for a popup that hides the popups below it while it is
+    /// open (they get the dim back as it closes).
+    /// </summary>
+    public void TakeDim()
+    {
+        foreach (var p in OpenPopups()) p.dimming = false;
+        if (dimming || background == null || animationType == PopupAnimationType.none) return;
+        dimming = true;
+        var image = background;
+        Tweens.Kill(image);
+        Tweens.ToAlpha(image, () => image.color, c => image.color = c, backgroundEndAlpha, ANIMATION_DURATION)
+            .SetUpdate(true).SetEase(Ease.OutBack, 1f);
+    }
+
+    /// <summary>Passes the dim to the oldest popup still open above, so the screen stays dimmed once.</summary>
+    private void HandDimOn()
+    {
+        dimming = false;
+        var next = OpenPopups().Where(p => p.background != null && p.animationType != PopupAnimationType.none)
+            .OrderBy(p => p.openedAt).FirstOrDefault();
+        if (next == null) return;
+        var image = next.background!;
+        next.dimming = true;
+        Tweens.Kill(image);
+        Tweens.ToAlpha(image, () => image.color, c => image.color = c, next.backgroundEndAlpha, ANIMATION_DURATION)
+            .SetUpdate(true).SetEase(Ease.Linear);
+    }
+
+    // The other popups on screen that are not on their way out.
+    private IEnumerable<AnimationPopup> OpenPopups() =>
+        FindObjectsOfType<AnimationPopup>().Where(p => p != this && IsAlive(p) && p.gameObject.activeInHierarchy && !p.leaving);
 
     private float SignedHideX() => animationType == PopupAnimationType.moveLeft ? -Mathf.Abs(hidePositionX) : Mathf.Abs(hidePositionX);
 

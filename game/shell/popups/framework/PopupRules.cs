@@ -37,6 +37,24 @@ internal static class PopupRules
 
     public static void OpenCoinShop(Component from) => from.PostEvent(EventID.ShowShop, OpenTypeShop.coin);
 
+    /// <summary>
+    /// Takes the advertisement box away as a popup that showed it closes, unless another popup of the
+    /// level that shows it is still open: giving up at the time-out opens the lose popup while the
+    /// time-out popup is still sliding out, and its close must not take the lose popup's box.
+    /// </summary>
+    public static void ReleaseAdBox(Component closing)
+    {
+        var play = GamePlayController.instance;
+        if (play != null)
+        {
+            GameObject?[] showing =
+                { play.popupWin?.gameObject, play.popupLose?.gameObject, play.popupTimeOut?.gameObject, play.popupSkipLevel, play.popupSetting };
+            foreach (var popup in showing)
+                if (popup != null && popup != closing.gameObject && popup.activeInHierarchy) return;
+        }
+        HalvornBridge.instance.HideMrdec();
+    }
+
     public static void SetActive(GameObject? go, bool active)
     {
         if (go != null && go.activeSelf != active) go.SetActive(active);

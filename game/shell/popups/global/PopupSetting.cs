@@ -71,7 +71,7 @@ public sealed class PopupSetting : Script
 
     protected override void OnDisable()
     {
-        if (inGamePlay) HalvornBridge.instance.HideMrdec();
+        if (inGamePlay) PopupRules.ReleaseAdBox(this);
     }
 
     public void SetupUI()

@@ -24,7 +24,7 @@ public sealed class PopupLose : Script
         if (popupSkipLevel != null && popupSkipLevel.activeInHierarchy) popupSkipLevel.SetActive(false);
     }
 
-    protected override void OnDisable() => HalvornBridge.instance.HideMrdec();
+    protected override void OnDisable() => PopupRules.ReleaseAdBox(this);
 
     public void SetupUI(Sprite? spriteEndLevel)
     {

@@ -26,7 +26,7 @@ public sealed class PopupSkipLevel : Script
 
     protected override void OnDisable()
     {
-        HalvornBridge.instance.HideMrdec();
+        PopupRules.ReleaseAdBox(this);
         LevelTimer.instance?.ContinueTime();
     }
 

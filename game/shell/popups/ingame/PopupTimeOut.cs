@@ -39,7 +39,7 @@ public sealed class PopupTimeOut : Script
         if (revive is { enable: true } && countRevive >= revive.limitRevive) PopupRules.SetActive(objBtVideo, false);
     }
 
-    protected override void OnDisable() => HalvornBridge.instance.HideMrdec();
+    protected override void OnDisable() => PopupRules.ReleaseAdBox(this);
 
     private void ShowStreak()
     {

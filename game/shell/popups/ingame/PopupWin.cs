@@ -63,7 +63,7 @@ public sealed class PopupWin : Script
         bonusStreak = GamePlayController.instance?.bonusStreak ?? false;
     }
 
-    protected override void OnDisable() => HalvornBridge.instance.HideMrdec();
+    protected override void OnDisable() => PopupRules.ReleaseAdBox(this);
 
     public void SetupUI(int starLevel, Sprite? spriteEndLevel)
     {

@@ -59,6 +59,7 @@ public sealed class PopupShop : Script
             group.blocksRaycasts = false;
             covered.Add(group);
         }
+        if (covered.Count > 0) GetComponent<AnimationPopup>()?.TakeDim();
     }
 
     private void UncoverPopupsBelow()
