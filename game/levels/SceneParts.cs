@@ -320,4 +320,28 @@ internal static class SceneParts
         go.AddComponent<LayerItem>().id = id;
         return go;
     }
+
+    /// <summary>
+    /// The EvenLevel kitchens' drag item on an object the scene has placed and given its picture:
+    /// a trigger box the picture's size, a kinematic body for tools that touch targets, and the glide
+    /// back to <paramref name="home"/> (world or local) when let go, unless <paramref name="glide"/> is off.
+    /// </summary>
+    public static DragItem KitchenDragItem(GameObject go, SpriteRenderer picture, Vector3 home, float returnTime, bool goesHome = true,
+        bool body = false, bool localHome = false, bool glide = true)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        if (picture.sprite != null) box.size = new Vector2(picture.sprite.BoundsWidth, picture.sprite.BoundsHeight);
+        if (body) go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var item = go.AddComponent<DragItem>();
+        item.sprites = new[] { picture };
+        if (!glide) return item;
+        var anim = go.AddComponent<AnimAction>();
+        anim.animStart.typeAnim = TypeAnim.Move;
+        anim.animStart.isLocal = localHome;
+        anim.animStart.target = home;
+        anim.animStart.timer = returnTime;
+        item.SetResetPosition(goesHome, anim);
+        return item;
+    }
 }

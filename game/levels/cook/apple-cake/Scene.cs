@@ -538,20 +538,8 @@ internal static class Scene
         if (parent != null) go.transform.SetParent(parent, false);
         go.transform.position = position;
         var sr = Sprite(name + "Picture", go.transform, art, Vector3.zero, order);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
         // Tools that touch targets carry a kinematic body, so their contacts are reported.
-        if (body) go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        var item = go.AddComponent<DragItem>();
-        item.sprites = new[] { sr };
-        var anim = go.AddComponent<AnimAction>();
-        anim.animStart.typeAnim = TypeAnim.Move;
-        anim.animStart.isLocal = false;
-        anim.animStart.target = position;
-        anim.animStart.timer = ReturnTime;
-        item.SetResetPosition(home, anim);
-        return item;
+        return SceneParts.KitchenDragItem(go, sr, position, ReturnTime, home, body);
     }
 
     private static BoxCollider2D Area(string name, Transform? parent, Vector3 position, Vector2 size, string tag)

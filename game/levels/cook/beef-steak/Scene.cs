@@ -515,18 +515,7 @@ internal static class Scene
         if (parent != null) go.transform.SetParent(parent, false);
         go.transform.localPosition = position;
         var sr = Sprite(name + "Picture", go.transform, art, Vector3.zero, order);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        var item = go.AddComponent<DragItem>();
-        item.sprites = new[] { sr };
-        var anim = go.AddComponent<AnimAction>();
-        anim.animStart.typeAnim = TypeAnim.Move;
-        anim.animStart.isLocal = true;
-        anim.animStart.target = position;
-        anim.animStart.timer = ReturnTime;
-        item.SetResetPosition(true, anim);
-        return item;
+        return SceneParts.KitchenDragItem(go, sr, position, ReturnTime, localHome: true);
     }
 
     private static DragItem KitchenItem(string name, Transform parent, string art, Vector3 local) => Item(name, parent, art, local, OrderThing);

@@ -589,19 +589,7 @@ internal static class Scene
         go.transform.position = position;
         var sr = Sprite(name + "Picture", go.transform, art, Vector3.zero, order);
         sr.sortingLayerName = Cook.Rest;
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        if (body) go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        var item = go.AddComponent<DragItem>();
-        item.sprites = new[] { sr };
-        var anim = go.AddComponent<AnimAction>();
-        anim.animStart.typeAnim = TypeAnim.Move;
-        anim.animStart.isLocal = false;
-        anim.animStart.target = position;
-        anim.animStart.timer = ReturnTime;
-        item.SetResetPosition(true, anim);
-        return item;
+        return SceneParts.KitchenDragItem(go, sr, position, ReturnTime, body: body);
     }
 
     /// <summary>A picture that moves with the item: on the item's sorting layer and raised with it.</summary>

@@ -371,19 +371,7 @@ internal static class Scene
         var go = new GameObject(name) { layer = LayerMask.NameToLayer(DownLayer) };
         go.transform.position = position;
         var sr = Sprite(name + "Picture", go.transform, art, Vector3.zero, order);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        var item = go.AddComponent<DragItem>();
-        item.sprites = new[] { sr };
-        if (!home) return item;
-        var anim = go.AddComponent<AnimAction>();
-        anim.animStart.typeAnim = TypeAnim.Move;
-        anim.animStart.isLocal = false;
-        anim.animStart.target = position;
-        anim.animStart.timer = ReturnTime;
-        item.SetResetPosition(true, anim);
-        return item;
+        return SceneParts.KitchenDragItem(go, sr, position, ReturnTime, glide: home);
     }
 
     /// <summary>A drop over the glass out of turn gets the cry, until the step's trigger is locked.</summary>
