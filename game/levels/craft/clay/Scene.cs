@@ -69,10 +69,10 @@ internal static class Scene
 
     // The three lumps: name (the mark's), look, mark, piece, where it lies, where it is cut, where
     // its piece waits for the stand (shrunk to 0.65), its place on the stand, the piece's box and order.
-    private sealed record LumpSpec(string Name, string Lump, string Mark, string Piece, float Radius,
+    private sealed record LumpPlan(string Name, string Lump, string Mark, string Piece, float Radius,
         Vector3 Tray, Vector3 Mark_, Vector3 Waits, string Place, Vector3 OnStand, Vector2 PieceBox, int PieceOrder);
 
-    private static readonly LumpSpec[] Lumps =
+    private static readonly LumpPlan[] Lumps =
     {
         new("LumpBody", "lump_body", "mark_big", "piece_body", 0.92f, new(-3.0f, -4.55f, 0f), new(-3.0f, 1.6f, 0f),
             new(-3.3f, -5.1f, 0f), "Body", new(0f, 0.2f, 0f), new(2.3f, 2.5f), OrderBody),
@@ -151,7 +151,7 @@ internal static class Scene
         marks.expression = matFace;
         // Cut, the lumps go aside and, two seconds on, the mat and knife make room for the stand.
         lumps.OnComplete.AddListener(lumps.ChangePhase);
-        foreach (var spec in Lumps) BuildLump(spec, marks.transform, lumps.transform, matFace);
+        foreach (var plan in Lumps) BuildLump(plan, marks.transform, lumps.transform, matFace);
 
         BuildKnife(matFace);
         BuildPens(eyeArea, colourArea, potFace);
@@ -196,14 +196,14 @@ internal static class Scene
         full.max = Lumps.Length;
         full.expression = face;
 
-        foreach (var spec in Lumps)
+        foreach (var plan in Lumps)
         {
-            var place = new GameObject(spec.Place);
+            var place = new GameObject(plan.Place);
             place.transform.SetParent(stand.transform, false);
-            place.transform.localPosition = spec.OnStand;
+            place.transform.localPosition = plan.OnStand;
             place.AddComponent<BoxCollider2D>().size = Vector2.one * AssemblySnapBox;
             place.AddComponent<TargetGO>().OnFilled = full.Coutdown;
-            var piece = AddSprite("Piece", place.transform, spec.Piece, Vector3.zero, spec.PieceOrder);
+            var piece = AddSprite("Piece", place.transform, plan.Piece, Vector3.zero, plan.PieceOrder);
             piece.gameObject.SetActive(false);
         }
 
@@ -248,36 +248,36 @@ internal static class Scene
         return full;
     }
 
-    private static void BuildLump(LumpSpec spec, Transform marks, Transform lumps, Expression face)
+    private static void BuildLump(LumpPlan plan, Transform marks, Transform lumps, Expression face)
     {
-        var slot = AddSprite(spec.Name, marks, spec.Mark, spec.Mark_, OrderMark).gameObject;
-        slot.AddComponent<BoxCollider2D>().size = Vector2.one * (spec.Radius * 2f);
+        var slot = AddSprite(plan.Name, marks, plan.Mark, plan.Mark_, OrderMark).gameObject;
+        slot.AddComponent<BoxCollider2D>().size = Vector2.one * (plan.Radius * 2f);
         slot.AddComponent<TargetGO>();
-        var crumbs = AddSprite("Crumbs", slot.transform, "crumbs", new Vector3(0f, -spec.Radius * 0.7f, 0f), OrderCrumbs);
+        var crumbs = AddSprite("Crumbs", slot.transform, "crumbs", new Vector3(0f, -plan.Radius * 0.7f, 0f), OrderCrumbs);
         crumbs.gameObject.SetActive(false);
 
-        var go = new GameObject(spec.Name) { tag = MouseInteraction.PickupTag };
+        var go = new GameObject(plan.Name) { tag = MouseInteraction.PickupTag };
         go.transform.SetParent(lumps, false);
-        go.transform.position = spec.Tray;
-        var whole = AddSprite("Whole", go.transform, spec.Lump, Vector3.zero, OrderLump);
-        var cut = AddSprite("Cut", go.transform, spec.Piece, Vector3.zero, OrderPiece);
+        go.transform.position = plan.Tray;
+        var whole = AddSprite("Whole", go.transform, plan.Lump, Vector3.zero, OrderLump);
+        var cut = AddSprite("Cut", go.transform, plan.Piece, Vector3.zero, OrderPiece);
         cut.gameObject.SetActive(false);
         // Its own box first: the snap test and the knife use it until the cut look takes its own.
-        go.AddComponent<BoxCollider2D>().size = Vector2.one * (spec.Radius * 2f);
+        go.AddComponent<BoxCollider2D>().size = Vector2.one * (plan.Radius * 2f);
         var pieceBox = go.AddComponent<BoxCollider2D>();
-        pieceBox.size = spec.PieceBox;
+        pieceBox.size = plan.PieceBox;
         pieceBox.enabled = false;
         var snap = go.AddComponent<Vorel.Snappable>();
         snap.snapThreshold = PlacingSnap;
         var shape = go.AddComponent<ChangeShape>();
         shape._sprite = new[] { whole.gameObject, cut.gameObject };
         shape._child = crumbs.gameObject;
-        shape._targetPos = SceneParts.Marker(spec.Name + "Waits", null, spec.Waits);
+        shape._targetPos = SceneParts.Marker(plan.Name + "Waits", null, plan.Waits);
         shape.ScaleDown = true;
         shape._collider = pieceBox;
         shape.knife = AudioClipCatalogue.Get("khshkhsh");
         var clay = go.AddComponent<Clay>();
-        clay._newTargetname = spec.Place;
+        clay._newTargetname = plan.Place;
         clay.expression = face;
     }
 
