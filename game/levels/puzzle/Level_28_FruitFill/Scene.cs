@@ -17,7 +17,6 @@ internal static class Scene
 
     // The board: cells of 1.0, the top left one centred at (-2, 5.4), so the board spans x -2.5..2.5
     // and y 0.9..5.9 on the wooden tray of the background.
-    private const int Size = 5;
     private const float Cell = 1f;
     private static readonly Vector2 FirstCell = new(-2f, 5.4f);
 
