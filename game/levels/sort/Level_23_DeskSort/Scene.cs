@@ -20,9 +20,8 @@ internal static class Scene
     /// <summary>A desk item: its picture, its kind, its place and placed turn, and where and how it lies at the start.</summary>
     public sealed record Piece(string Name, Kind Kind, Vector2 Place, float PlacedTurn, Vector2 Start, float StartTurn);
 
-    // Tops of the shelves and the desk.
+    // Top of the upper shelf.
     private const float TopShelf = 4.3f;
-    private const float SecondShelf = 2.0f;
 
     public static readonly Piece[] Pieces =
     {
