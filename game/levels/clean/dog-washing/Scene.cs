@@ -656,20 +656,7 @@ internal static class Scene
         var go = new GameObject(name) { layer = LayerMask.NameToLayer("Layer_Down") };
         go.transform.position = position;
         var sr = AddSprite(name + "Picture", go.transform, art, Vector3.zero, order);
-        var box = go.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        if (sr.sprite != null) box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        var item = go.AddComponent<DragItem>();
-        item.sprites = new[] { sr };
-        if (!home) return item;
-        var anim = go.AddComponent<AnimAction>();
-        anim.animStart.typeAnim = TypeAnim.Move;
-        anim.animStart.isLocal = false;
-        anim.animStart.target = position;
-        anim.animStart.timer = HomeSeconds;
-        item.SetResetPosition(true, anim);
-        return item;
+        return SceneParts.KitchenDragItem(go, sr, position, HomeSeconds, body: true, glide: home);
     }
 
     private static Vector2 ToolBox(DragItem tool) => tool.GetComponent<BoxCollider2D>()!.size;

@@ -17,6 +17,8 @@ public class MeatLid : Script
     public Vector3 pointClick;
     public Transform? posCheck;
 
+    [NoClone] private Collider2D? own;
+
     protected override void Start()
     {
         isLock = true;
@@ -27,7 +29,7 @@ public class MeatLid : Script
     {
         if (isLock) return;
         if (!KitPointer.TryWorld(out var world)) return;
-        var own = GetComponent<Collider2D>();
+        own ??= GetComponent<Collider2D>();
         if (Input.GetMouseButtonDown(0) && Hit.At(layerDown) == own && own != null)
         {
             isHold = true;

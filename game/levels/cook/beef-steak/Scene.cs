@@ -94,8 +94,8 @@ internal static class Scene
 
         var water = BuildSink(bg, c, dish);
         var meat = BuildMeat(c, faceSink);
-        var board = BuildBoard(bg, c, dish, meat, faceBoard);
-        var trash = BuildTrash(bg, dish, board);
+        var board = BuildBoard(bg, c, dish, meat, faceBoard, out var butterBlock);
+        var trash = BuildTrash(bg, dish, board, butterBlock, c.dragItemMeatBox!);
         board.trash = trash;
         dish.animWater = water;
         dish.cuttingBoard = board;
@@ -201,7 +201,8 @@ internal static class Scene
         return meat;
     }
 
-    private static CuttingBoard BuildBoard(Transform bg, BeefSteakController c, Dish dish, DragItem meat, Expression face)
+    private static CuttingBoard BuildBoard(Transform bg, BeefSteakController c, Dish dish, DragItem meat, Expression face,
+        out DragItem butterBlock)
     {
         var boardSr = Sprite("Board", bg, "board", BoardPosition, OrderBoard);
         var boardBox = boardSr.gameObject.AddComponent<BoxCollider2D>();
@@ -288,6 +289,7 @@ internal static class Scene
         var block = Item("ButterBlock", null, "butter_block", ButterPosition, OrderThing);
         block.gameObject.SetActive(false);
         block.releaseEvent.AddListener(() => board.ButterToCuttingBoard(block));
+        butterBlock = block;
         var butter = Item("Butter", null, "butter_block", BoardPosition, OrderThing);
         butter.SetLock(true);
         butter.gameObject.SetActive(false);
@@ -361,7 +363,7 @@ internal static class Scene
         return dish;
     }
 
-    private static Trash BuildTrash(Transform bg, Dish dish, CuttingBoard board)
+    private static Trash BuildTrash(Transform bg, Dish dish, CuttingBoard board, DragItem block, DragItem box)
     {
         var sr = Sprite("Trash", bg, "trash", TrashPosition, OrderThing);
         sr.transform.localScale = Vector3.one * 0.85f;
@@ -369,11 +371,9 @@ internal static class Scene
         sr.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(2.4f, 2.8f);
         var trash = sr.gameObject.AddComponent<Trash>();
         trash.dish = dish;
-        var block = EngineObject.FindObjectsOfType<DragItem>(true).First(d => d.name == "ButterBlock");
         trash.butter = block.gameObject;
         var fat = board.objMeatFat!.GetComponent<DragItem>()!;
         fat.releaseEvent.AddListener(() => trash.CheckItemToTrash(fat));
-        var box = EngineObject.FindObjectsOfType<DragItem>(true).First(d => d.name == "MeatBox");
         box.releaseEvent.AddListener(() => trash.CheckItemToTrash(box));
         dish.boxMeat = box.gameObject;
         return trash;

@@ -467,64 +467,17 @@ internal static class Scene
         return SceneParts.SparkleBurst(fx, LoadArt("sparkle"), SparkleCount, SparkleRadius);
     }
 
-    /// <summary>Soft puffs rising from a hot spot, on while the phase plays them.</summary>
-    private static ParticleSystem Steam(Transform parent, Vector3 local, float width)
-    {
-        var go = new GameObject("Steam");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = local;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = LoadArt("steam");
-        ps.sortingOrder = OrderSteam;
-        ps.main.playOnAwake = false;
-        ps.main.loop = true;
-        ps.main.duration = 1f;
-        ps.main.startLifetime = new MinMaxCurve(1.0f, 1.6f);
-        ps.main.startSpeed = new MinMaxCurve(0.5f, 0.9f);
-        ps.main.startSize = new MinMaxCurve(0.35f, 0.7f);
-        ps.main.maxParticles = 30;
-        ps.emission.rateOverTime = 7f;
-        ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.radius = width * 0.5f;
-        ps.shape.angle = 12f;
-        ps.colorOverLifetime.enabled = true;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.startSize = 0.6f;
-        ps.sizeOverLifetime.endSize = 1.4f;
-        return ps;
-    }
+    private static ParticleSystem Steam(Transform parent, Vector3 local, float width) =>
+        KitchenScene.Steam(parent, local, width, LoadArt("steam"), OrderSteam);
 
     /// <summary>A kit A item: its picture, a box over it, the pick-up tag, and its id.</summary>
     private static T Item<T>(string name, Transform parent, string art, Vector3 position, int order, string id,
-        float pivotX = 0.5f, float pivotY = 0.5f) where T : DragObject
-    {
-        var sr = AddSprite(name, parent, art, Vector3.zero, order, pivotX, pivotY);
-        var go = sr.gameObject;
-        go.transform.position = position;
-        go.tag = CheckMouseEvent.PickupTag;
-        FitBox(sr);
-        go.AddComponent<LayerObject>();
-        var item = go.AddComponent<T>();
-        item.ItemId = id;
-        item.distanceMaxSnap = DropReach;
-        return item;
-    }
+        float pivotX = 0.5f, float pivotY = 0.5f) where T : DragObject =>
+        KitchenScene.Item<T>(name, parent, LoadArt(art, pivotX, pivotY), position, order, id, DropReach);
 
-    /// <summary>A kit A place for an item id, on the places' physics layer so the drag router never picks it.</summary>
     private static DropZone Place(string name, Transform parent, string id, Vector3 position, Vector2 size, int layer,
-        bool active = true)
-    {
-        var go = new GameObject(name);
-        go.layer = LayerMask.NameToLayer("Layer_Up");
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.AddComponent<BoxCollider2D>().size = size;
-        var zone = go.AddComponent<DropZone>();
-        zone.ItemId = id;
-        zone.Layer = layer;
-        go.SetActive(active);
-        return zone;
-    }
+        bool active = true) =>
+        KitchenScene.Place<DropZone>(name, parent, id, position, size, layer, active);
 
     private static SpriteRenderer Transparent(SpriteRenderer sr)
     {
@@ -532,13 +485,7 @@ internal static class Scene
         return sr;
     }
 
-    private static void FitBox(SpriteRenderer sr)
-    {
-        var box = sr.gameObject.AddComponent<BoxCollider2D>();
-        if (sr.sprite == null) return;
-        box.size = new Vector2(sr.sprite.BoundsWidth, sr.sprite.BoundsHeight);
-        box.offset = new Vector2(sr.sprite.BoundsCenterX, sr.sprite.BoundsCenterY);
-    }
+    private static void FitBox(SpriteRenderer sr) => KitchenScene.FitBox(sr);
 
     private static SpriteRenderer AddSprite(string name, Transform? parent, string? art, Vector3 position, int order,
         float pivotX = 0.5f, float pivotY = 0.5f) =>
