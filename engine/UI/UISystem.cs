@@ -142,9 +142,7 @@ internal static class UISystem
     private static void PrepareCanvases()
     {
         layoutFrame = Time.frameCount;
-        if (canvasBuffer.Length < canvases.Count) canvasBuffer = new Canvas[Math.Max(canvases.Count, canvasBuffer.Length * 2)];
-        int count = canvases.Count;
-        canvases.CopyTo(canvasBuffer);
+        int count = Snapshot(canvases, ref canvasBuffer);
         for (int i = 0; i < count; i++)
         {
             var c = canvasBuffer[i];
