@@ -69,7 +69,7 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
-        var sound = SceneParts.VorelSound();
+        SceneParts.VorelSound();
         new GameObject("ObjectPooling").AddComponent<ObjectPooling>();
         AddSprite("Sky", null, "background", Vector3.zero, OrderSky);
 
@@ -99,8 +99,8 @@ internal static class Scene
         spawner._lastPlatformBase = game._basePlatform[2];
         game._spawnPlatform = spawner;
 
-        var chicken = BuildChicken(sound);
-        var corgi = BuildCorgi(chicken, sound);
+        var chicken = BuildChicken();
+        var corgi = BuildCorgi(chicken);
         game._chickenController = chicken;
         game._corgiController = corgi;
 
@@ -147,7 +147,7 @@ internal static class Scene
         return go;
     }
 
-    private static ChickenController BuildChicken(SoundGameController sound)
+    private static ChickenController BuildChicken()
     {
         var go = new GameObject("Chicken");
         go.transform.position = ChickenStart;
@@ -171,7 +171,7 @@ internal static class Scene
         return chicken;
     }
 
-    private static CorgiController BuildCorgi(ChickenController chicken, SoundGameController sound)
+    private static CorgiController BuildCorgi(ChickenController chicken)
     {
         var (go, anim) = Level_104_Jumping.RunnerCorgi.Build(CorgiStart, CorgiScale, OrderRunner, body => body.AddComponent<BoxCollider2D>().size = CorgiBox,
             new Level_104_Jumping.RunnerCorgi.ClipNames("idle_corgi", "run_corgi", "jumb_corgi"), 0.35f, 0f);

@@ -29,11 +29,7 @@ public class MakingNeck : RaspedPhase
         currentState = State.Saw;
         cardRender?.SetActive(false);
         handSaw?.OnSawComplete.AddListener(ChangePhase4_2);
-        if (objIn != null)
-        {
-            objIn.SetActive(true);
-            objIn.transform.TweenMoveX(0f, timeChangePhase).SetDelay(ExitDelay);
-        }
+        SlideIn(objIn, timeChangePhase, ExitDelay);
         foreach (var hole in holes)
         {
             numberHole++;

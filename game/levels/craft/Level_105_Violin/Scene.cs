@@ -143,7 +143,6 @@ internal static class Scene
     private static readonly Vector3 MachineAreaMax = new(2.8f, 4.1f, 0f);
     private static readonly Vector3[] MachineSlots = { new(-1.4f, 3.05f, 0f), new(1.4f, 3.05f, 0f) };
     private static readonly Vector3[] RibsAt = { new(-2.6f, -3.2f, 0f), new(2.6f, -3.2f, 0f) };
-    private static readonly Vector2 RibBox = new(2.4f, 0.9f);
     private const float RibBendTime = 2f;
     // The ribs are drawn over the machine's clamps while they bend.
     private const int MachineFront = 12;

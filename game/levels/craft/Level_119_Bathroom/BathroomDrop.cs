@@ -20,12 +20,10 @@ public class BathroomDrop : DropZone
     public bool isDropDone;
     public float fixRadius = 1f;
     [NoClone] private SpriteRenderer? _spriteRenderer;
-    [NoClone] private Vector3 startScale;
 
     protected override void Start()
     {
         radius = fixRadius;
-        startScale = transform.localScale;
         _spriteRenderer = GetComponent<SpriteRenderer>();
     }
 

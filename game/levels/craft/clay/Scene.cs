@@ -137,7 +137,7 @@ internal static class Scene
         var win = new GameObject("CheckLevel52Win").AddComponent<CheckLevel52Win>();
 
         // The stand first: its places are found by the snap test but never taken by a press over a piece.
-        var stand = BuildStand(win, standFace, out var eyeArea, out var colourArea);
+        var stand = BuildStand(standFace, out var eyeArea, out var colourArea);
 
         var mat = AddSprite("Mat", null, "mat", MatAt, OrderMat);
         Leaves(mat.gameObject, PhaseCutting, MoveOutScreen.Direction.Up);
@@ -185,7 +185,7 @@ internal static class Scene
         ComesIn(corgi.gameObject, CorgiAt, PhaseSky);
     }
 
-    private static CheckFullTarget BuildStand(CheckLevel52Win win, Expression face, out DrawEye eyeArea, out DrawColor colourArea)
+    private static CheckFullTarget BuildStand(Expression face, out DrawEye eyeArea, out DrawColor colourArea)
     {
         var stand = new GameObject("Stand");
         stand.transform.position = StandStart;

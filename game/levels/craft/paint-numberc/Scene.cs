@@ -1,3 +1,5 @@
+using Game.Shell;
+
 namespace Game.Levels.Craft.PaintNumbercLevel;
 
 /// <summary>
@@ -156,14 +158,7 @@ internal static class Scene
 
     private static Image UiImage(string name, Transform parent, string art, Vector2 position, Vector2 size, Vector2 anchor)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        var img = go.AddComponent<Image>();
+        var img = UiKit.Rect(name, parent, anchor, position, size, UiKit.Centre).gameObject.AddComponent<Image>();
         img.sprite = Assets.LoadSprite(Art + art + ".svg");
         img.raycastTarget = false;
         return img;

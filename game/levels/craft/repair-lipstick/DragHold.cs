@@ -45,7 +45,6 @@ public class DragHold : Script
 
     // The push that wins happens once.
     [NoClone] private bool pushed;
-    [NoClone] private SpriteRenderer[] childSprites = Array.Empty<SpriteRenderer>();
 
     /// <summary>It may be dragged (set when the freezer opens).</summary>
     public bool IsDragged
@@ -53,8 +52,6 @@ public class DragHold : Script
         get => isDragged;
         set => isDragged = value;
     }
-
-    protected override void Start() => childSprites = GetComponentsInChildren<SpriteRenderer>();
 
     protected override void Update()
     {

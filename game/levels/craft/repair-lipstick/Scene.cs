@@ -395,7 +395,7 @@ internal static class Scene
         cup.moveY = MeltMoveY;
 
         BuildMould(b, cup);
-        BuildSpoon(b, cupSr, wax);
+        BuildSpoon(b, wax);
 
         var heater = heaterSr.gameObject.AddComponent<HeaterClick>();
         b.Heater = heater;
@@ -469,7 +469,7 @@ internal static class Scene
         return shelf.gameObject;
     }
 
-    private static void BuildSpoon(Built b, SpriteRenderer cup, SpriteRenderer waxInCup)
+    private static void BuildSpoon(Built b, SpriteRenderer waxInCup)
     {
         var jar = Picture("wax_jar", "WaxJar", null, WaxJarPosition, OrderFixture);
         SceneParts.Tip(jar.transform, "Wax", new Vector3(0f, 0.35f, 0f), new Vector2(0.9f, 0.5f), IdWax);
