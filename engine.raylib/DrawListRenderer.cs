@@ -110,20 +110,43 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             if (item.Image is CpuImage image) textures.Touch(image);
             if (item.EffectParams != null && EffectValues.Image(item.EffectParams, "mask", "_MaskTex") is { } mask) textures.Touch(mask);
         }
-        if (!changes.Compare(frame, areas))
+        // Drift under half a window pixel waits until it adds up: a slow sway redraws every few frames, not every one.
+        changes.Snap = 0.5f / box.Scale;
+        bool some = changes.Compare(frame, areas);
+        changes.UseDrawnCorners(frame);
+        try
+        {
+            DrawChanges(some, box, screen, windowWidth, windowHeight, bars);
+        }
+        finally
+        {
+            changes.ShowCorners();
+        }
+        // Pictures that took new rasters show everywhere from the next frame.
+        if (textures.Replaced)
+        {
+            textures.Replaced = false;
+            changes.Invalidate();
+        }
+    }
+
+    /// <summary>Draws the whole screen again, or only the areas that changed.</summary>
+    private void DrawChanges(bool some, Letterbox box, Rect screen, int windowWidth, int windowHeight, bool bars)
+    {
+        if (!some)
         {
             underlayUpTo = 0;
-            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             DrawArea(screen, windowHeight, box, bars ? screen : null);
             Raylib.EndTextureMode();
         }
-        else if (KeepOnScreen(areas, frame) > 0)
+        else if (KeepOnScreen(areas, frame!) > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
             // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
-            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             Raylib.BeginTextureMode(canvas);
             foreach (var area in areas)
             {
@@ -135,12 +158,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 DrawArea(r, windowHeight, box, r);
             }
             Raylib.EndTextureMode();
-        }
-        // Pictures that took new rasters show everywhere from the next frame.
-        if (textures.Replaced)
-        {
-            textures.Replaced = false;
-            changes.Invalidate();
         }
     }
 
