@@ -376,13 +376,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         maskInside = null;
         scissor = null;
         ApplyScissor();
-        batcher.Build(list.Items, start, end);
         // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
-        Rect? only = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame
-            ? new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s) : null;
+        bool oneArea = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame;
+        if (oneArea) redrawing = new Rect((within!.Value.x - ox) / s, (within.Value.y - oy) / s, within.Value.width / s, within.Value.height / s);
+        batcher.Build(list.Items, start, end, oneArea ? inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing) : null);
         foreach (var entry in batcher.Entries)
         {
-            if (only is { } area && entry.Item.Kind != DrawItemKind.Mask && entry.Index >= 0 && !changes.BoundsOf(entry.Index).Overlaps(area)) continue;
             try
             {
                 DrawOne(entry);
@@ -398,6 +397,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
     }
+
+    // The area of the canvas being redrawn (logical pixels), and whether an item reaches it.
+    private Rect redrawing;
+    private Func<int, bool>? inRedrawnArea;
 
     private void DrawOne(in DrawBatcher.Entry entry)
     {
