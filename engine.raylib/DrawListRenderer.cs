@@ -110,20 +110,43 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             if (item.Image is CpuImage image) textures.Touch(image);
             if (item.EffectParams != null && EffectValues.Image(item.EffectParams, "mask", "_MaskTex") is { } mask) textures.Touch(mask);
         }
-        if (!changes.Compare(frame, areas))
+        // Drift under half a window pixel waits until it adds up: a slow sway redraws every few frames, not every one.
+        changes.Snap = 0.5f / box.Scale;
+        bool some = changes.Compare(frame, areas);
+        changes.UseDrawnCorners(frame);
+        try
+        {
+            DrawChanges(some, box, screen, windowWidth, windowHeight, bars);
+        }
+        finally
+        {
+            changes.ShowCorners();
+        }
+        // Pictures that took new rasters show everywhere from the next frame.
+        if (textures.Replaced)
+        {
+            textures.Replaced = false;
+            changes.Invalidate();
+        }
+    }
+
+    /// <summary>Draws the whole screen again, or only the areas that changed.</summary>
+    private void DrawChanges(bool some, Letterbox box, Rect screen, int windowWidth, int windowHeight, bool bars)
+    {
+        if (!some)
         {
             underlayUpTo = 0;
-            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             Raylib.BeginTextureMode(canvas);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             DrawArea(screen, windowHeight, box, bars ? screen : null);
             Raylib.EndTextureMode();
         }
-        else if (KeepOnScreen(areas, frame) > 0)
+        else if (KeepOnScreen(areas, frame!) > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
             // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
-            PrepareMasks(frame, screenMasks, windowWidth, windowHeight);
+            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             Raylib.BeginTextureMode(canvas);
             foreach (var area in areas)
             {
@@ -135,12 +158,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 DrawArea(r, windowHeight, box, r);
             }
             Raylib.EndTextureMode();
-        }
-        // Pictures that took new rasters show everywhere from the next frame.
-        if (textures.Replaced)
-        {
-            textures.Replaced = false;
-            changes.Invalidate();
         }
     }
 
@@ -359,13 +376,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         maskInside = null;
         scissor = null;
         ApplyScissor();
-        batcher.Build(list.Items, start, end);
         // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
-        Rect? only = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame
-            ? new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s) : null;
+        bool oneArea = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame;
+        if (oneArea) redrawing = new Rect((within!.Value.x - ox) / s, (within.Value.y - oy) / s, within.Value.width / s, within.Value.height / s);
+        batcher.Build(list.Items, start, end, oneArea ? inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing) : null);
         foreach (var entry in batcher.Entries)
         {
-            if (only is { } area && entry.Item.Kind != DrawItemKind.Mask && entry.Index >= 0 && !changes.BoundsOf(entry.Index).Overlaps(area)) continue;
             try
             {
                 DrawOne(entry);
@@ -381,6 +397,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
     }
+
+    // The area of the canvas being redrawn (logical pixels), and whether an item reaches it.
+    private Rect redrawing;
+    private Func<int, bool>? inRedrawnArea;
 
     private void DrawOne(in DrawBatcher.Entry entry)
     {

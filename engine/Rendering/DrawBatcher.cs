@@ -37,13 +37,15 @@ internal sealed class DrawBatcher
     /// Lays out the items from <paramref name="start"/> (those before it are hidden, see
     /// <see cref="LastOccluder"/>, or already drawn) up to <paramref name="end"/> (-1: to the last).
     /// </summary>
-    public void Build(List<DrawItem> items, int start = 0, int end = -1)
+    /// <paramref name="wanted"/>, when given, leaves out the items it turns down (mask shapes are always kept).
+    public void Build(List<DrawItem> items, int start = 0, int end = -1, Func<int, bool>? wanted = null)
     {
         entries.Clear();
         used = 0;
         foreach (int index in order.Build(items, start, end))
         {
             var item = items[index];
+            if (wanted != null && item.Kind != DrawItemKind.Mask && !wanted(index)) continue;
             int first = used;
             if (item.Kind is DrawItemKind.Triangles or DrawItemKind.Mask) WriteQuads(item);
             entries.Add(new Entry(item, first, used - first, index));

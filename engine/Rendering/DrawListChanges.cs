@@ -9,6 +9,9 @@ namespace Engine;
 /// picture or a new version of it, other text, added or gone) changes its old and its new area.
 /// Everywhere else the same items cover each pixel in the same order, so the pixel is as it was
 /// and need not be drawn again.
+/// With a <see cref="Snap"/>, an item that has only drifted by less than it since it was last
+/// drawn (a slow sway, a breath) stays as drawn until the drift adds up, unless a change next to
+/// it redraws its pixels anyway: then it is drawn where it is now.
 /// </summary>
 internal sealed class DrawListChanges
 {
@@ -21,7 +24,15 @@ internal sealed class DrawListChanges
         public int Version;
         public ulong Hash;
         public Rect Bounds;
+        // For items that may drift: everything but the corners, as one number, and the corners.
+        public ulong Rest;
+        public bool Loose;
+        public Vector2[]? Points;
+        public int PointCount;
     }
+
+    /// <summary>Items with more corners than this are compared exactly.</summary>
+    private const int MaxLoosePoints = 64;
 
     private Entry[] previous = Array.Empty<Entry>();
     private Entry[] current = Array.Empty<Entry>();
@@ -42,6 +53,16 @@ internal sealed class DrawListChanges
     /// <summary>Where a text item can paint (its glyphs and outline), in the list's pixels; the window backend measures it.</summary>
     public Func<DrawItem, Rect>? TextBounds { get; set; }
 
+    /// <summary>
+    /// How far (list pixels) a picture's corners may drift from where they were last drawn before
+    /// it is drawn again; 0 compares exactly. Half a pixel of the screen it is shown on keeps slow
+    /// movement smooth while the screen is redrawn only every few frames.
+    /// </summary>
+    public float Snap { get; set; }
+
+    // Items of this frame that drifted within the snap: this frame's index and the last frame's.
+    private readonly List<(int Now, int Before)> drifted = new();
+
     /// <summary>The next comparison reports the whole screen (the pictures or fonts behind the items changed).</summary>
     public void Invalidate() => previousCount = -1;
 
@@ -53,6 +74,7 @@ internal sealed class DrawListChanges
     /// </summary>
     public bool Compare(DrawList list, List<Rect> areas)
     {
+        ShowCorners();
         areas.Clear();
         var items = list.Items;
         int n = items.Count;
@@ -64,14 +86,23 @@ internal sealed class DrawListChanges
             var item = items[i];
             e.Image = item.Image;
             e.Version = item.Image is CpuImage image ? image.Version : 0;
-            e.Hash = Hash(item);
+            e.Hash = Hash(item, out e.Rest);
             e.Bounds = Bounds(item, out bool finite);
             if (!finite) whole = true;
+            e.Loose = Snap > 0f && item.Kind != DrawItemKind.Text && item.Positions.Length is > 0 and <= MaxLoosePoints;
+            if (e.Loose)
+            {
+                if (e.Points == null || e.Points.Length != item.Positions.Length) e.Points = new Vector2[item.Positions.Length];
+                item.Positions.CopyTo(e.Points, 0);
+                e.PointCount = item.Positions.Length;
+            }
         }
         UnchangedPrefix = 0;
+        drifted.Clear();
         if (!whole)
         {
             Match(n, areas);
+            KeepDrawn();
             int common = Math.Min(n, previousCount);
             int prefix = 0;
             while (prefix < common && Same(previous[prefix], current[prefix])) prefix++;
@@ -82,7 +113,7 @@ internal sealed class DrawListChanges
         clearColor = list.ClearColor;
         size = (list.Width, list.Height);
         // Let go of the last frame's pictures held in the spare array.
-        Array.Clear(current, 0, Math.Min(current.Length, n));
+        for (int i = Math.Min(current.Length, n) - 1; i >= 0; i--) current[i].Image = null;
         if (whole) areas.Clear();
         return !whole;
     }
@@ -101,6 +132,11 @@ internal sealed class DrawListChanges
                 j++;
                 continue;
             }
+            if (Near(previous[i], current[j]))
+            {
+                drifted.Add((j++, i++));
+                continue;
+            }
             // The nearer of: the old item further on in the new list (items added), or the new one further on in the old list (items gone).
             int added = Find(previous[i], current, j + 1, n);
             int gone = Find(current[j], previous, i + 1, previousCount);
@@ -116,6 +152,67 @@ internal sealed class DrawListChanges
         }
         for (; i < previousCount; i++) Add(areas, previous[i].Bounds);
         for (; j < n; j++) Add(areas, current[j].Bounds);
+    }
+
+    /// <summary>The same picture drawn the same way, its corners within the snap of the last drawn ones.</summary>
+    private bool Near(in Entry drawn, in Entry now)
+    {
+        if (!drawn.Loose || !now.Loose || drawn.Rest != now.Rest || drawn.PointCount != now.PointCount
+            || drawn.Version != now.Version || !ReferenceEquals(drawn.Image, now.Image)) return false;
+        for (int k = 0; k < now.PointCount; k++)
+        {
+            var a = drawn.Points![k];
+            var b = now.Points![k];
+            if (MathF.Abs(a.x - b.x) > Snap || MathF.Abs(a.y - b.y) > Snap) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drifted items are remembered as drawn, so their drift keeps adding up.</summary>
+    private void KeepDrawn()
+    {
+        foreach (var (now, before) in drifted)
+        {
+            ref var e = ref current[now];
+            ref readonly var d = ref previous[before];
+            e.Hash = d.Hash;
+            e.Bounds = d.Bounds;
+            Array.Copy(d.Points!, e.Points!, d.PointCount);
+        }
+    }
+
+    /// <summary>
+    /// Until <see cref="ShowCorners"/>, the items of the list just compared that drifted within the
+    /// snap have their corners where they were last drawn: whatever is drawn of them now matches
+    /// the pixels left as they were around it.
+    /// </summary>
+    public void UseDrawnCorners(DrawList list)
+    {
+        if (swapped != null) return;
+        swapped = list;
+        SwapCorners(list);
+    }
+
+    /// <summary>Gives the list's items back their own corners.</summary>
+    public void ShowCorners()
+    {
+        if (swapped == null) return;
+        SwapCorners(swapped);
+        swapped = null;
+    }
+
+    private DrawList? swapped;
+
+    private void SwapCorners(DrawList list)
+    {
+        // After the comparison this frame's entries are the ones kept as "previous".
+        foreach (var (now, _) in drifted)
+        {
+            if (now >= list.Items.Count) continue;
+            var item = list.Items[now];
+            ref var e = ref previous[now];
+            (item.Positions, e.Points) = (e.Points!, item.Positions);
+        }
     }
 
     private static int Find(in Entry e, Entry[] list, int from, int count)
@@ -200,12 +297,12 @@ internal sealed class DrawListChanges
 
     // ---- what an item paints, as one number ----
 
-    private static ulong Hash(DrawItem item)
+    /// <summary>What the item paints, as one number; <paramref name="rest"/> leaves out where its corners are.</summary>
+    private static ulong Hash(DrawItem item, out ulong rest)
     {
         var h = new Hasher();
         h.Add((int)item.Kind);
         h.Add(item.Tint);
-        foreach (var p in item.Positions) { h.Add(p.x); h.Add(p.y); }
         foreach (var uv in item.Uvs) { h.Add(uv.x); h.Add(uv.y); }
         if (item.Colors is { } colors) foreach (var c in colors) h.Add(c);
         if (item.Indices is { } indices) foreach (int i in indices) h.Add(i);
@@ -231,6 +328,8 @@ internal sealed class DrawListChanges
             h.Add(item.OutlineColor);
             h.Add(item.OutlineWidth);
         }
+        rest = h.Value;
+        foreach (var p in item.Positions) { h.Add(p.x); h.Add(p.y); }
         return h.Value;
     }
 

@@ -110,4 +110,17 @@ public class DrawBatcherTests
         Assert.Equal(new[] { DrawItemKind.Triangles, DrawItemKind.Text, DrawItemKind.Mask }, batcher.Entries.Select(e => e.Item.Kind));
         Assert.Equal(new[] { 4, 0, 4 }, batcher.Entries.Select(e => e.Count));
     }
+
+    [Fact]
+    public void ItemsLeftOutAreNotLaidOutButMaskShapesAlwaysAre()
+    {
+        var mask = Shape(4, null);
+        mask.Kind = DrawItemKind.Mask;
+        var items = new List<DrawItem> { Shape(4, null), mask, Shape(3, null), Shape(4, null) };
+        var batcher = new DrawBatcher();
+        batcher.Build(items, wanted: index => index == 2);
+        Assert.Equal(new[] { 1, 2 }, batcher.Entries.Select(e => e.Index));
+        Assert.Equal(new[] { 0, 1, 2, 2 }, Corners(batcher, batcher.Entries[1]));
+        Assert.Equal(8, batcher.Vertices.Length);
+    }
 }

@@ -166,4 +166,94 @@ public class DrawListChangesTests
         changes.Compare(list, areas);
         Assert.True(Covered(areas, new Rect(0, 0, 1080, 80)));
     }
+
+    private static void Shift(DrawItem item, float dx)
+    {
+        for (int k = 0; k < item.Positions.Length; k++) item.Positions[k] += new Vector2(dx, 0);
+    }
+
+    public static TheoryData<string, float, Action<DrawItem>, bool> Drifts => new()
+    {
+        { "under the snap", 1f, i => Shift(i, 0.6f), false },
+        { "exact without a snap", 0f, i => Shift(i, 0.01f), true },
+        { "past the snap", 1f, i => Shift(i, 1.5f), true },
+        { "under the snap, recoloured", 1f, i => { Shift(i, 0.5f); i.Tint = Color.red; }, true },
+        { "under the snap, another picture", 1f, i => { Shift(i, 0.5f); i.Image = new CpuImage(2, 2); }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drifts))]
+    public void DriftWithinTheSnapWaitsEverythingElseRedraws(string edit, float snap, Action<DrawItem> change, bool redrawn)
+    {
+        var changes = new DrawListChanges { Snap = snap };
+        var areas = new List<Rect>();
+        var list = List(Box("a", 0, 0), Box("still", Untouched.x, Untouched.y));
+        changes.Compare(list, areas);
+        change(list.Items[0]);
+        Assert.True(changes.Compare(list, areas));
+        Assert.Equal(redrawn, areas.Count > 0);
+        if (redrawn) Assert.True(Covered(areas, new Rect(0, 0, 100, 100)), edit);
+    }
+
+    [Fact]
+    public void DriftAddsUpFromWhereTheItemWasLastDrawn()
+    {
+        var changes = new DrawListChanges { Snap = 1f };
+        var areas = new List<Rect>();
+        var sway = Box("sway", 0, 0);
+        var list = List(sway, Box("still", Untouched.x, Untouched.y));
+        changes.Compare(list, areas);
+        Shift(sway, 0.4f);
+        changes.Compare(list, areas);
+        Assert.Empty(areas);
+        Shift(sway, 0.4f);
+        changes.Compare(list, areas);
+        Assert.Empty(areas);
+        // 1.2 from the drawn place: drawn again, over where it was drawn and where it is.
+        Shift(sway, 0.4f);
+        changes.Compare(list, areas);
+        Assert.True(Covered(areas, new Rect(0, 0, 101.2f, 100)));
+        Shift(sway, 0.4f);
+        changes.Compare(list, areas);
+        Assert.Empty(areas);
+    }
+
+    [Fact]
+    public void ADriftedItemRedrawnBesideAChangeIsDrawnWhereItWasLastDrawn()
+    {
+        var changes = new DrawListChanges { Snap = 1f };
+        var areas = new List<Rect>();
+        var sway = Box("sway", 0, 0);
+        var neighbour = Box("neighbour", 50, 50);
+        var list = List(sway, neighbour);
+        changes.Compare(list, areas);
+        Shift(sway, 0.6f);
+        neighbour.Tint = Color.red;
+        changes.Compare(list, areas);
+        Assert.True(Covered(areas, new Rect(50, 50, 100, 100)));
+        var own = sway.Positions;
+        changes.UseDrawnCorners(list);
+        Assert.Equal(0f, sway.Positions[0].x);
+        changes.ShowCorners();
+        Assert.Same(own, sway.Positions);
+        Assert.Equal(0.6f, sway.Positions[0].x, 4);
+        // The next comparison gives the corners back itself when they were still lent.
+        changes.UseDrawnCorners(list);
+        changes.Compare(list, areas);
+        Assert.Same(own, sway.Positions);
+        Assert.Empty(areas);
+    }
+
+    [Fact]
+    public void TextIsComparedExactly()
+    {
+        var changes = new DrawListChanges { Snap = 5f };
+        var areas = new List<Rect>();
+        var text = new DrawItem { Kind = DrawItemKind.Text, Text = "score", FontSize = 40, TextRect = new Rect(100, 0, 300, 80) };
+        var list = List(text);
+        changes.Compare(list, areas);
+        text.TextRect = new Rect(100.5f, 0, 300, 80);
+        changes.Compare(list, areas);
+        Assert.NotEmpty(areas);
+    }
 }
