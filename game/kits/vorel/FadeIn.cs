@@ -1,61 +1,25 @@
-using System.Collections;
-
 namespace Vorel;
 
-/// <summary>Fades a sprite in over <see cref="time"/> each time it is enabled; can be paused and resumed.</summary>
-public class FadeIn : Script
+/// <summary>Fades a sprite in over <see cref="SpriteFade.time"/> each time it is enabled; can be paused and resumed.</summary>
+public class FadeIn : SpriteFade
 {
-    public float time;
-    public SpriteRenderer? spriteRenderer;
-    [NoClone] public Coroutine? fadeCoroutine;
-    public float elapsedTime;
-    public bool isPaused;
     public bool fadeInComplete;
 
     protected override void OnEnable() => RunFadeIn(time);
 
     protected override void Start() => SetAlpha(0f);
 
-    public void RunFadeIn(float duration)
-    {
-        if (fadeCoroutine != null) StopCoroutine(fadeCoroutine);
-        fadeCoroutine = null;
-        elapsedTime = 0f;
-        isPaused = false;
-        fadeCoroutine = StartCoroutine(Fade(duration));
-    }
+    public void RunFadeIn(float duration) => Restart(duration);
 
-    public void StopFadeIn()
-    {
-        if (fadeCoroutine == null) return;
-        StopCoroutine(fadeCoroutine);
-        fadeCoroutine = null;
-        isPaused = true;
-    }
+    public void StopFadeIn() => Pause();
 
-    public void ContinueFadeIn()
-    {
-        if (!isPaused || fadeCoroutine != null) return;
-        isPaused = false;
-        fadeCoroutine = StartCoroutine(Fade(time));
-    }
+    public void ContinueFadeIn() => Resume();
 
-    public void SetAlpha(float alpha)
-    {
-        if (spriteRenderer == null) return;
-        spriteRenderer.color = spriteRenderer.color.WithAlpha(Mathf.Clamp01(alpha));
-    }
+    protected override float AlphaAt(float share) => share;
 
-    private IEnumerator Fade(float duration)
+    protected override void Finished()
     {
-        while (elapsedTime < duration)
-        {
-            SetAlpha(elapsedTime / duration);
-            elapsedTime += Time.deltaTime;
-            yield return null;
-        }
         SetAlpha(1f);
-        fadeCoroutine = null;
         fadeInComplete = true;
     }
 }
