@@ -210,8 +210,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         int start = occluder + 1;
         if (underlayUpTo > start)
         {
-            Rlgl.DrawRenderBatchActive();
-            Copy(underlay, canvas, area, windowHeight);
+            PaintUnderlay(area);
             start = underlayUpTo;
         }
         else
@@ -276,15 +275,23 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Copies an area (window pixels, from the top) from one window-sized target to another, which stays the one drawn to.</summary>
-    private static void Copy(RenderTexture2D from, RenderTexture2D to, Rect area, int windowHeight)
+    /// <summary>
+    /// Paints an area of the canvas (window pixels, from the top) with the underlay's pixels, as they
+    /// are: drawn in the canvas's own pass, where a copy between targets would make the GPU start a
+    /// whole new scene for every area.
+    /// </summary>
+    private void PaintUnderlay(Rect area)
     {
-        int x0 = (int)area.xMin, x1 = (int)MathF.Ceiling(area.xMax);
-        int y0 = windowHeight - (int)MathF.Ceiling(area.yMax), y1 = windowHeight - (int)area.yMin;
-        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
-        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, to.Id);
+        float x0 = MathF.Floor(area.xMin), x1 = MathF.Ceiling(area.xMax);
+        float y0 = MathF.Floor(area.yMin), y1 = MathF.Ceiling(area.yMax);
+        var texture = underlay.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Targets keep their bottom row first: the source rows run upwards.
+        Raylib.DrawTexturePro(texture, new Rectangle(x0, texture.Height - y1, x1 - x0, -(y1 - y0)),
+            new Rectangle(x0, y0, x1 - x0, y1 - y0), NumVector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // glBlitFramebuffer through raylib, with the parameters its C# binding leaves out (corners, not sizes).
