@@ -10,8 +10,8 @@ namespace Engine;
 /// Everywhere else the same items cover each pixel in the same order, so the pixel is as it was
 /// and need not be drawn again.
 /// With a <see cref="Snap"/>, an item that has only drifted by less than it since it was last
-/// drawn (a slow sway, a breath) stays as drawn until the drift adds up, unless a change next to
-/// it redraws its pixels anyway: then it is drawn where it is now.
+/// drawn (a slow sway, a breath) stays as drawn until the drift adds up; where a change next to it
+/// redraws its pixels, it is drawn where it was last drawn (<see cref="UseDrawnCorners"/>).
 /// </summary>
 internal sealed class DrawListChanges
 {
