@@ -384,9 +384,13 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         scissor = null;
         ApplyScissor();
         // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
-        bool oneArea = into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame;
-        if (oneArea) redrawing = new Rect((within!.Value.x - ox) / s, (within.Value.y - oy) / s, within.Value.width / s, within.Value.height / s);
-        batcher.Build(list.Items, start, end, oneArea ? inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing) : null);
+        Func<int, bool>? wanted = null;
+        if (into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame)
+        {
+            redrawing = new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s);
+            wanted = inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing);
+        }
+        batcher.Build(list.Items, start, end, wanted);
         foreach (var entry in batcher.Entries)
         {
             try

@@ -36,8 +36,8 @@ internal sealed class DrawBatcher
     /// <summary>
     /// Lays out the items from <paramref name="start"/> (those before it are hidden, see
     /// <see cref="LastOccluder"/>, or already drawn) up to <paramref name="end"/> (-1: to the last).
-    /// </summary>
     /// <paramref name="wanted"/>, when given, leaves out the items it turns down (mask shapes are always kept).
+    /// </summary>
     public void Build(List<DrawItem> items, int start = 0, int end = -1, Func<int, bool>? wanted = null)
     {
         entries.Clear();
