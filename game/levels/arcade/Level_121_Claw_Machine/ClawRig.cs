@@ -28,6 +28,23 @@ internal static class ClawRig
         public Transform Parts => Crawle1.transform;
     }
 
+    /// <summary>How fast the carriage runs along its rail, and how far the claw leans as it goes.</summary>
+    public const float CarriageSpeed = 1.3f;
+    public const float TiltAngle = 6f;
+
+    /// <summary>The carriage's drive, moving the rig; the machine gives it what it grabs with.</summary>
+    public static T Drive<T>(Pieces rig) where T : CrawMove
+    {
+        var move = rig.Carriage.AddComponent<T>();
+        move.crawle = rig.Crawle;
+        move.crawle1 = rig.Crawle1;
+        move.verAxis = rig.VerAxis;
+        move._soundMove = AudioClipCatalogue.Get("whoosh");
+        move.speed = CarriageSpeed;
+        move.tiltAngle = TiltAngle;
+        return move;
+    }
+
     public static Pieces Build(Vector3 carriageStart)
     {
         var carriage = AddSprite("Carriage", null, "carriage", carriageStart, OrderCarriage).gameObject;

@@ -61,8 +61,6 @@ internal static class Scene
     private static readonly Vector3 CarriageStart = new(1.0f, 4.45f, 0f);
     private static readonly Vector3 LeftLimit = new(-3.5f, 4.45f, 0f);
     private static readonly Vector3 RightLimit = new(3.9f, 4.45f, 0f);
-    private const float CarriageSpeed = 1.3f;
-    private const float TiltAngle = 6f;
     private const float OverChute = 0.5f;
 
     // The claw under the carriage (the claw goes down 4.2, to y 0.25), its rig shared with the water
@@ -185,7 +183,6 @@ internal static class Scene
     private static CrawMove BuildClaw()
     {
         var rig = ClawRig.Build(CarriageStart);
-        var carriage = rig.Carriage;
 
         var grabGo = new GameObject("CheckBear");
         grabGo.transform.SetParent(rig.Parts, false);
@@ -198,13 +195,7 @@ internal static class Scene
         grab.Claw_R = rig.ClawR;
         grab._layer = LayerMask.GetMask(ChuteLayer);
 
-        var move = carriage.AddComponent<CrawMove>();
-        move.crawle = rig.Crawle;
-        move.crawle1 = rig.Crawle1;
-        move.verAxis = rig.VerAxis;
-        move._soundMove = AudioClipCatalogue.Get("whoosh");
-        move.speed = CarriageSpeed;
-        move.tiltAngle = TiltAngle;
+        var move = ClawRig.Drive<CrawMove>(rig);
         move.checkBear = grab;
         grab.crawMove = move;
         return move;

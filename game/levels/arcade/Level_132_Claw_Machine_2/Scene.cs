@@ -61,8 +61,6 @@ internal static class Scene
     private static readonly Vector3 CarriageStart = new(-1.0f, 4.75f, 0f);
     private static readonly Vector3 LeftLimit = new(-3.9f, 4.75f, 0f);
     private static readonly Vector3 OverChute = new(3.0f, 4.75f, 0f);
-    private const float CarriageSpeed = 1.3f;
-    private const float TiltAngle = 6f;
 
     // The claw under the carriage is the first machine's rig; its grab area reaches y 0.0 at the
     // bottom of its 3.5 descent, into a floating prize's lower half.
@@ -240,7 +238,6 @@ internal static class Scene
     private static CrawMove BuildClaw(out PrizeInClaw carrier)
     {
         var rig = Level_121_Claw_Machine.ClawRig.Build(CarriageStart);
-        var carriage = rig.Carriage;
         var parts = rig.Parts;
 
         var area = new GameObject("CheckItem");
@@ -259,13 +256,7 @@ internal static class Scene
         carrier.checkItem = grab;
         carrier.boxSecond = held;
 
-        var move = carriage.AddComponent<CrawMove>();
-        move.crawle = rig.Crawle;
-        move.crawle1 = rig.Crawle1;
-        move.verAxis = rig.VerAxis;
-        move._soundMove = AudioClipCatalogue.Get("whoosh");
-        move.speed = CarriageSpeed;
-        move.tiltAngle = TiltAngle;
+        var move = Level_121_Claw_Machine.ClawRig.Drive<CrawMove>(rig);
         move.checkItem = grab;
         grab.crawMove = move;
         return move;
