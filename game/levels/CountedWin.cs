@@ -17,12 +17,5 @@ public abstract class CountedWin : Script
 
     public bool CheckWinLevel() => count == max;
 
-    public async void CompleteLevel()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void CompleteLevel() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

@@ -92,6 +92,42 @@ public class AdBoxClearanceTests
         }
     }
 
+    /// <summary>
+    /// The rating popup opens over the win popup, whose coin counter stays lit above both backdrops:
+    /// moved clear of the box, the panel and its title ribbon must still leave the counter readable.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RatingCases))]
+    public void TheRatingPopupMovedClearOfTheBoxLeavesTheCoinCounterUncovered(int level, int width, int height)
+    {
+        var h = PopupHost.Level(level, FlowHost.Prefs((DataKeynames.isRated, 0), (DataKeynames.levelUnlocked, level)), screen: (width, height));
+        var win = PopupHost.Win(h);
+        var rating = Helper.instance.popupRatting!;
+        if (!rating.activeSelf) h.Tap(win.btRate!.gameObject);
+        Assert.True(h.RunUntil(() => rating.activeSelf, 3), "the rating popup did not open");
+        h.RunFor(0.6);
+        Assert.True(AdLayout.MRecOnScreen, "the box is not on screen");
+
+        var counter = ScreenRect((RectTransform)win.GetComponentInChildren<ViewCoin>()!.transform);
+        var panel = rating.GetComponent<AnimationPopup>()!.content!;
+        foreach (var part in new[] { panel, (RectTransform)panel.Find("Ribbon")!, (RectTransform)panel.Find("ButtonClose")! })
+        {
+            var r = ScreenRect(part);
+            Assert.False(r.Overlaps(counter), $"{part.name} {r} covers the coin counter {counter}");
+        }
+    }
+
+    public static TheoryData<int, int, int> RatingCases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, hgt) in Screens)
+        {
+            data.Add(14, w, hgt);
+            data.Add(7, w, hgt);
+        }
+        return data;
+    }
+
     [Fact]
     public void WithoutTheBoxThePopupKeepsItsPlaceAndItMovesClearWhenTheBoxComes()
     {

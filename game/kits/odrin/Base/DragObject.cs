@@ -1,8 +1,9 @@
 namespace Game.Scripts.SupportDev.Odrin.Base;
 
 /// <summary>
-/// Base of every item kit A's mouse router can pick up. Items never listen to the pointer for the
-/// press themselves: the router drives them through <see cref="OnMouseClickDown"/> and its relatives.
+/// Base of every item kit A's mouse router can pick up. Items never listen to the pointer themselves:
+/// the router drives them through <see cref="OnMouseClickDown"/> and its relatives, and calls
+/// <see cref="OnDrag"/> once each frame an item is held.
 /// </summary>
 public abstract class DragObject : Script
 {
@@ -84,11 +85,6 @@ public abstract class DragObject : Script
         IsDragging = false;
     }
 
-    protected override void OnPointerDrag()
-    {
-        if (IsDragging) OnDrag();
-    }
-
     /// <summary>The pointer's world point, at the item's own depth.</summary>
     public Vector3 GetPositionMouse()
     {
@@ -97,6 +93,13 @@ public abstract class DragObject : Script
         var w = cam != null ? cam.ScreenToWorldPoint(screen) : screen;
         return new Vector3(w.x, w.y, TF.position.z);
     }
+
+    /// <summary>
+    /// How fast the item has moved since <paramref name="from"/>, over this frame's time (world units a
+    /// second). The router measures its speed after the frame's drag step, so a tool judging its own
+    /// stroke inside <see cref="OnDrag"/> measures the move it has just made with this.
+    /// </summary>
+    protected float SpeedSince(Vector3 from) => Time.deltaTime > 0f ? Vector3.Distance(from, TF.position) / Time.deltaTime : 0f;
 
     /// <summary>Where the pointer wants a held item: its world point plus the grip offset, kept in bounds at the item's depth.</summary>
     protected Vector3 HeldPosition()

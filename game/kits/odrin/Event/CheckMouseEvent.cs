@@ -61,11 +61,16 @@ public class CheckMouseEvent : Script
         var held = dynamicItem;
         if (held != null && held.IsCanDrag && IsAlive(held))
         {
-            var p = held.TF.position;
-            speedMove = Time.deltaTime > 0f ? Vector3.Distance(startPosition, p) / Time.deltaTime : 0f;
-            startPosition = p;
-            OnHolderItem.Invoke(held);
+            // The one drag step of the frame comes first, so the speed and the listeners see where the
+            // item is this frame, not where it was.
             if (held.IsDragging) held.OnDrag();
+            if (IsAlive(held))
+            {
+                var p = held.TF.position;
+                speedMove = Time.deltaTime > 0f ? Vector3.Distance(startPosition, p) / Time.deltaTime : 0f;
+                startPosition = p;
+                OnHolderItem.Invoke(held);
+            }
         }
 
         if (Input.GetMouseButtonUp(0) && dynamicItem != null) Release();

@@ -186,12 +186,7 @@ public class CorgiMove : Script
         onCompleteLevel.Invoke();
     }
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(1000);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, 1000);
 
     private AudioClip? Clip(int i) => i < _clipSounds.Count ? _clipSounds[i] : null;
 

@@ -16,10 +16,5 @@ public class CheckCircus : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(2000);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, 2000);
 }

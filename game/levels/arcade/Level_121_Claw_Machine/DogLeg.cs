@@ -73,11 +73,5 @@ public class DogLeg : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

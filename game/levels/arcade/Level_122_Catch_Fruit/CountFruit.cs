@@ -49,11 +49,5 @@ public class CountFruit : Vorel.Singleton<CountFruit>
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

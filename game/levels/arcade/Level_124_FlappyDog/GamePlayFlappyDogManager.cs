@@ -81,13 +81,10 @@ public class GamePlayFlappyDogManager : Engine.Script
     /// The clock stops at the tenth point, not after the wait: a point scored in the last half
     /// second must not be lost to the clock.
     /// </summary>
-    public async void WaitForCheckWin()
+    public void WaitForCheckWin()
     {
         if (endingAction != null) endingAction.gameObject.SetActive(false);
-        LevelShell.StopTime();
-        await Wait.Ms(WinWaitMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinWaitMs);
     }
 
     private void TweenBar(float width)

@@ -11,10 +11,5 @@ public class CheckItemWin : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(1500);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, 1500);
 }

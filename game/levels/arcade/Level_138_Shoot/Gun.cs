@@ -24,8 +24,6 @@ public class Gun : DragObject
     public float timer;
     public float timerPlayerSound;
 
-    [NoClone] private int lastDragFrame = -1;
-
     public override void OnDragStart()
     {
         initialAngleOffset = NormalizeAngle(PointerAngle() - transform.eulerAngles.z);
@@ -34,10 +32,6 @@ public class Gun : DragObject
 
     public override void OnDrag()
     {
-        // The router and the pointer both drive a held item; the turn, its sound and the firing beat
-        // count once a frame.
-        if (Time.frameCount == lastDragFrame) return;
-        lastDragFrame = Time.frameCount;
         float a = Mathf.Clamp(NormalizeAngle(PointerAngle() - initialAngleOffset), -angleMax, angleMax);
         if (-angleMinRotation < a && a < angleMinRotation && timerPlayerSound <= 0f)
         {

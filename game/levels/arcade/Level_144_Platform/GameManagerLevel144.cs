@@ -66,10 +66,5 @@ public class GameManagerLevel144 : Singleton<GameManagerLevel144>
         ActionWin();
     }
 
-    private async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(4000);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    private void ActionWin() => DelayedWin.StopClockAndPost(this, 4000);
 }

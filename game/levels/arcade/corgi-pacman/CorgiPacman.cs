@@ -37,13 +37,11 @@ public class CorgiPacman : BaseLevel
         objLv.SetActive(true);
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (isWin) return;
         isWin = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 
     /// <summary>The iris closes on the blown-up layout, a fresh one is built, and the iris opens on it.</summary>

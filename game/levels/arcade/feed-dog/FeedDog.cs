@@ -80,7 +80,7 @@ public class FeedDog : BaseLevel
 
     public void PLaySoundRelease() => PlaySound(soundRelease);
 
-    public override async void CheckLevelComplete()
+    public override void CheckLevelComplete()
     {
         if (levelComplete) return;
         levelComplete = true;
@@ -92,7 +92,6 @@ public class FeedDog : BaseLevel
         PlaySound(soundDog);
         LevelShell.StopTime();
         isMoving = false;
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinDelayMs);
     }
 }

@@ -41,9 +41,11 @@ public class BrainrotSpawner : Script
 
     public void AnimBeaten(AnimHammer hammer, Transform point)
     {
-        if (index == -1 || index >= brainrots.Length)
+        // A hole that has shown nothing yet has nothing to hit.
+        if (index == -1) return;
+        if (index >= brainrots.Length)
         {
-            DebugCustom.LogError("index == -1 || index >= brainrots.Length");
+            DebugCustom.LogError("index >= brainrots.Length");
             return;
         }
         var current = brainrots[index];

@@ -1,7 +1,6 @@
 namespace Game.Levels.Level_114_Ballerian.Scripts;
 
 using Game.Levels.Level_84_RoseGarden.Scripts;
-using Game.Scripts.SupportDev.Odrin.Event;
 using Game.Scripts.SupportDev.Odrin.Sound;
 
 /// <summary>The iron: moved briskly over the dress it smooths it; held still, or off the dress, nothing happens.</summary>
@@ -41,10 +40,11 @@ public class Iron : HolderItem
 
     public override void OnDrag()
     {
+        var from = TF.position;
         base.OnDrag();
         if (!isRightTurn) return;
         var p = TF.position;
-        float speed = CheckMouseEvent.Instance?.speedMove ?? 0f;
+        float speed = SpeedSince(from);
         if (speed > MinSpeed && Physics2D.OverlapCircle(new Vector2(p.x, p.y), radiusDryer, dressLayer) != null)
         {
             var sound = SoundGameController.Instance;

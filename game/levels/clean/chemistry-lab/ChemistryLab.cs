@@ -61,10 +61,9 @@ public class ChemistryLab : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelTimer.instance?.StopTime();
-        await Wait.Ms(WinWaitMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinWaitMs);
     }
 }

@@ -52,12 +52,5 @@ public class Level143Controller : Script
         ActionWin();
     }
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

@@ -67,17 +67,14 @@ public class MirrorCabinet : BaseLevel
         Win();
     }
 
-    private async void Win()
+    private void Win()
     {
         // The last job's check and the shortcut may both arrive; the level is won once.
         if (winStarted) return;
         winStarted = true;
         LevelShell.StopTime();
         if (animEnd != null) animEnd.SetActive(true);
-        await Wait.Ms(TimeWaitWin);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, TimeWaitWin);
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -27,14 +27,7 @@ public class Seashells : BaseLevel
         }
     }
 
-    private async void Win()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(timeDelayWin);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    private void Win() => DelayedWin.StopClockAndPost(this, timeDelayWin);
 
     /// <summary>Parts the two clouds of the sky.</summary>
     public void MoveCloud()

@@ -137,13 +137,7 @@ public class SortShoes : BaseLevel
     {
         if (shoes.Any(s => !s.isComplete) || trashCan == null || !trashCan.full) return;
         LevelTimer.instance?.StopTime();
-        PostWinLater();
-    }
-
-    private async void PostWinLater()
-    {
-        await Wait.Ms(WinWaitMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinWaitMs);
     }
 
     private void MoveSurface(GameObject? spot, int order, Sprite? picture)

@@ -53,12 +53,11 @@ public class WhaleBarnacle : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelTimer.instance?.StopTime();
         WinAction.Invoke();
-        await Wait.Ms(WinWaitMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinWaitMs);
     }
 
     private void SetEye(Sprite? sprite)

@@ -109,7 +109,7 @@ public class ScaleFish : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (won) return;
         won = true;
@@ -122,8 +122,7 @@ public class ScaleFish : BaseLevel
         Smile(mouth, spriteMouthAf);
         Smile(eye, spriteEyeAf);
         WinAction.Invoke();
-        await Wait.Ms(WinWaitMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinWaitMs);
     }
 
     private static void Smile(Transform? part, Sprite? sprite)

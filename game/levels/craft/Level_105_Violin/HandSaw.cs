@@ -1,7 +1,6 @@
 namespace Game.Levels.Level_105_Violin.Scripts;
 
 using Game.Levels.Level_84_RoseGarden.Scripts;
-using Game.Scripts.SupportDev.Odrin.Event;
 using Game.Scripts.SupportDev.Odrin.Sound;
 
 /// <summary>
@@ -75,9 +74,10 @@ public class HandSaw : HolderItem
         if (CheckOnSaw())
         {
             if (audio != null && !audio.isPlaying) SoundGameController.Instance!.PlaySound(handSawSFX);
+            var from = TF.position;
             var p = HeldPosition();
             TF.position = ClampHandSaw(p.x, p.y, p.z);
-            float speed = CheckMouseEvent.Instance?.speedMove ?? 0f;
+            float speed = SpeedSince(from);
             if (speed > speedSaw)
             {
                 if (animSaw != null && !animSaw.IsPlaying()) animSaw.Play();

@@ -55,12 +55,7 @@ public class Display : Script
 
     public void CompleteLevel() => ActionWin();
 
-    private async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(3000);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    private void ActionWin() => DelayedWin.StopClockAndPost(this, 3000);
 
     private IEnumerator PlayOn()
     {

@@ -18,10 +18,5 @@ public class CutButton : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

@@ -58,7 +58,7 @@ public class Graffiti : BaseLevel
     }
 
     /// <summary>With 55 % painted the rest appears at once and the level is won.</summary>
-    public async void OnScratchProgress(float progress)
+    public void OnScratchProgress(float progress)
     {
         if (isCompleteLevel || !painting || progress > DoneProgress) return;
         if (paintPotG != null)
@@ -71,8 +71,6 @@ public class Graffiti : BaseLevel
         if (card.Progress != null) card.Progress.OnProgress -= OnScratchProgress;
         card.ClearScratchCard();
         isCompleteLevel = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

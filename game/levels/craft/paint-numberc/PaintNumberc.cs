@@ -47,7 +47,7 @@ public class PaintNumberc : BaseLevel
         if (partPNs.All(p => p.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (isEnding) return;
         isEnding = true;
@@ -66,8 +66,6 @@ public class PaintNumberc : BaseLevel
         }
         if (bgEnd != null) _ = bgEnd.TweenFade(1f, FadeTime).SetEase(Ease.OutQuart);
         foreach (var sr in srHide) _ = sr.TweenFade(0f, FadeTime).SetEase(Ease.OutQuart);
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

@@ -47,13 +47,7 @@ public class SortPlants : BaseLevel
         LevelShell.StopTime();
         OnLight();
         OnShadow();
-        WinLater();
-    }
-
-    private async void WinLater()
-    {
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinDelayMs);
     }
 
     public void OnShadow()

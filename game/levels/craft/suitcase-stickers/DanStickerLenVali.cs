@@ -66,14 +66,13 @@ public class DanStickerLenVali : Script
         if (!isWin && IsWin()) OnWin();
     }
 
-    public async void OnWin()
+    public void OnWin()
     {
         if (isWin) return;
         isWin = true;
         LevelShell.StopTime();
         WinAction?.Invoke();
-        await Wait.Ms(WinDelayMs);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinDelayMs);
     }
 
     public void PlayClipPeel() => SoundPlayer.PlayOneShot(audioSource, clipPeel, 1f);

@@ -35,11 +35,5 @@ public class CoutGiftToWin : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinWaitMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, WinWaitMs);
 }

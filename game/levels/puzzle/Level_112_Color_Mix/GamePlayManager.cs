@@ -75,16 +75,12 @@ public class GamePlayManager : Script
         CheckWinCondition();
     }
 
-    public async void CheckWinCondition()
+    public void CheckWinCondition()
     {
         if (isWon || usedCombos.Count < Pairs) return;
         isWon = true;
         // The level is over now: the clock must not run on through the last pour.
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 
     public void ResetSelection()

@@ -54,12 +54,10 @@ public class CoutPaperPupet : Singleton<CoutPaperPupet>
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         OnWin?.Invoke();
-        await Wait.Ms(2000);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, 2000);
     }
 }

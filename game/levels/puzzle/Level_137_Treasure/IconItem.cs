@@ -104,28 +104,7 @@ public class IconItem : DragObject
             direction = Vector2Int.zero;
             return;
         }
-        if (nextCell != null && Distance(p, nextCell.TF.position) <= thresholdSameBegin)
-        {
-            if (!nextCell.IsEmpty)
-            {
-                OnMouseClickUp();
-                return;
-            }
-            isMoving = false;
-            if (cell.iconItem == this) cell.iconItem = null;
-            cell = nextCell;
-            nextCell = null;
-            if (ItemId == cell.idItem)
-            {
-                OnMouseClickUp();
-                return;
-            }
-            var at = cell.TF.position;
-            offset = new Vector2(p.x - pointer.x, p.y - pointer.y);
-            TF.position = new Vector3(at.x, at.y, p.z);
-            direction = Vector2Int.zero;
-            return;
-        }
+        if (Arrived(p, pointer)) return;
 
         isMoving = true;
         TF.position = ClampPosWithMouse();
@@ -134,6 +113,33 @@ public class IconItem : DragObject
         if (sound != null && sound.audioSource != null && !sound.audioSource.isPlaying && Vector2.Distance(new Vector2(now.x, now.y), prevPos) > HumStep)
             sound.PlaySound(humSound);
         prevPos = new Vector2(now.x, now.y);
+        // A step that reaches the next cell takes it at once, so the grip does not fall a step behind.
+        Arrived(now, pointer);
+    }
+
+    /// <summary>At the next cell: a full one ends the drag, an empty one becomes the tile's cell. False when not there yet.</summary>
+    private bool Arrived(Vector3 p, Vector3 pointer)
+    {
+        if (cell == null || nextCell == null || Distance(p, nextCell.TF.position) > thresholdSameBegin) return false;
+        if (!nextCell.IsEmpty)
+        {
+            OnMouseClickUp();
+            return true;
+        }
+        isMoving = false;
+        if (cell.iconItem == this) cell.iconItem = null;
+        cell = nextCell;
+        nextCell = null;
+        if (ItemId == cell.idItem)
+        {
+            OnMouseClickUp();
+            return true;
+        }
+        var at = cell.TF.position;
+        offset = new Vector2(p.x - pointer.x, p.y - pointer.y);
+        TF.position = new Vector3(at.x, at.y, p.z);
+        direction = Vector2Int.zero;
+        return true;
     }
 
     /// <summary>The finger's point plus the grip, kept on the line between the two cells.</summary>

@@ -40,12 +40,10 @@ public class CountBall : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         OnWin?.Invoke();
-        await Wait.Ms(WinWaitMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, WinWaitMs);
     }
 }

@@ -88,14 +88,7 @@ public class MemoryCard : BaseLevel
         won = true;
         LevelShell.StopTime();
         OnWin?.Invoke();
-        PostWinLater();
-    }
-
-    private async void PostWinLater()
-    {
-        await Wait.Ms(timeDelay);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 
     /// <summary>The card sounds are effects like any other: only with the sound switch on.</summary>

@@ -30,12 +30,10 @@ public class CountWin : Script
 
     public void CompleteLevel() => ActionWin();
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         OnWin?.Invoke();
-        await Wait.Ms(1000);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, 1000);
     }
 }

@@ -23,14 +23,10 @@ public class PictureOrginaze : BaseLevel
         if (pictureParts.All(p => p.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
-        LevelShell.StopTime();
-        await Wait.Ms(650);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, 650);
     }
 }

@@ -18,13 +18,11 @@ public class Totem : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         foreach (var p in totemParts) p.isComplete = true;
         OnWin?.Invoke();
-        await Wait.Ms(timeDelay);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 }

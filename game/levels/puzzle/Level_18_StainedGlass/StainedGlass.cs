@@ -46,15 +46,11 @@ public class StainedGlass : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
-        LevelShell.StopTime();
-        await Wait.Ms(350);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, 350);
     }
 
     public void OnLine() => FadeLine(1f, Ease.OutQuad);

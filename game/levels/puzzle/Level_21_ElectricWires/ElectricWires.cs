@@ -36,13 +36,11 @@ public class ElectricWires : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         ledBoard?.MoveTop();
         OnWin?.Invoke();
-        await Wait.Ms(2100);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, 2100);
     }
 }

@@ -44,12 +44,5 @@ public class ArtMeme : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(550);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, 550);
 }

@@ -119,15 +119,11 @@ public class Rubic : BaseLevel
         this.PostEvent(EventID.CompleteStep, 1);
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
         if (tfPhase2 != null) _ = tfPhase2.TweenScale(new Vector3(1.35f, 1.35f, 0f), 0.35f).SetEase(Ease.OutBack);
-        LevelShell.StopTime();
-        await Wait.Ms(650);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, 650);
     }
 }

@@ -55,16 +55,13 @@ public class GeometricShape : BaseLevel
         if (snappables.All(s => s.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
         LevelShell.StopTime();
         Ending();
-        await Wait.Ms(timeDelay);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 
     public void Ending()

@@ -57,7 +57,7 @@ public class AngelDemon : BaseLevel
         if (tfPhase2 != null) _ = tfPhase2.TweenMoveX(0f, 1.5f).SetEase(Ease.OutQuart);
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
@@ -65,10 +65,6 @@ public class AngelDemon : BaseLevel
         if (animEnd != null) animEnd.SetActive(true);
         foreach (var s in snappables) s.gameObject.SetActive(false);
         if (tfPhase2 != null) _ = tfPhase2.TweenScale(new Vector3(1.25f, 1.25f, 0f), 0.35f).SetEase(Ease.OutBack);
-        LevelShell.StopTime();
-        await Wait.Ms(1750);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, 1750);
     }
 }

@@ -60,13 +60,6 @@ public class Pipe : BaseLevel
                 });
             });
         }
-        PostWinLater();
-    }
-
-    private async void PostWinLater()
-    {
-        await Wait.Ms(7000);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, 7000);
     }
 }

@@ -55,12 +55,5 @@ public class Level130Controller : Script
         Win();
     }
 
-    private async void Win()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    private void Win() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 }

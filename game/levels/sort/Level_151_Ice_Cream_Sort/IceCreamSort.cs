@@ -61,14 +61,13 @@ public class IceCreamSort : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         LevelShell.StopTime();
         foreach (var d in new[] { doorLeft, doorRight })
             if (d != null && d.GetComponent<BoxCollider2D>() is { } box) box.enabled = false;
         WinAction.Invoke();
-        await Wait.Ms(timeDelay);
-        if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 
     private static void SetPlaces(TargetObject[] places, bool status)

@@ -15,15 +15,12 @@ public class OrganizeStuff : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
         LevelShell.StopTime();
         WinAction?.Invoke();
-        await Wait.Ms(timeDelay);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 }

@@ -91,14 +91,11 @@ public class SortMakeup : BaseLevel
         if (makeUpToolSMs.All(t => t.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         // Tools landing in quick succession each ask for the check: the win runs once.
         if (winStarted) return;
         winStarted = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

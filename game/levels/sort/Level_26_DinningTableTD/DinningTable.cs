@@ -18,13 +18,10 @@ public class DinningTable : BaseLevel
         if (snappable.All(s => s.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

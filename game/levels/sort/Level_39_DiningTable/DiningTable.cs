@@ -29,15 +29,13 @@ public class DiningTable : BaseLevel
         if (snappables.All(s => s.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         if (winStarted) return;
         winStarted = true;
         LevelShell.StopTime();
         Ending();
-        await Wait.Ms(timeDelay);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.Post(this, timeDelay);
     }
 
     /// <summary>The corgis' kiss; its sounds are effects like any other and keep to the sound switch.</summary>

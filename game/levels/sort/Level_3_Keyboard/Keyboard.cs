@@ -52,11 +52,7 @@ public class Keyboard : DraggableObject
         isComplete = true;
         var s = transform.localScale;
         transform.TweenScale(new Vector3(0.5f, 0.5f, s.z), ShrinkTime).SetEase(Ease.InQuad);
-        transform.TweenMoveX(0f, ShrinkTime).SetEase(Ease.InQuad).OnComplete(async () =>
-        {
-            await Wait.Ms(WinDelayMs);
-            if (IsAlive(this)) this.PostEvent(EventID.LevelWin);
-        });
+        transform.TweenMoveX(0f, ShrinkTime).SetEase(Ease.InQuad).OnComplete(() => DelayedWin.Post(this, WinDelayMs));
     }
 
     private void Play(AudioClip? clip)

@@ -57,14 +57,11 @@ public class GamingDevices : BaseLevel
         if (snappables.All(s => s.isComplete)) ActionWin();
     }
 
-    public async void ActionWin()
+    public void ActionWin()
     {
         // Devices landing in quick succession each ask for the check: the win runs once.
         if (winStarted) return;
         winStarted = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

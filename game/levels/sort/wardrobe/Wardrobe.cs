@@ -15,12 +15,5 @@ public class Wardrobe : BaseLevel
         ActionWin();
     }
 
-    public async void ActionWin()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(timeDelayWin);
-        // A level left during the wait must not win the scene that replaced it.
-        if (!IsAlive(this)) return;
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void ActionWin() => DelayedWin.StopClockAndPost(this, timeDelayWin);
 }

@@ -112,6 +112,9 @@ public sealed class PopupRatting : Script
         var anim = PopupKit.Frame("PopupRatting", parent, new Vector2(940, 1060), "Rate us");
         var panel = anim.content!;
         var popup = anim.gameObject.AddComponent<PopupRatting>();
+        // It opens over the win popup, whose coin counter stays lit in the header's place: moved clear of
+        // the ad box, the panel keeps below the header so its ribbon never covers the counter.
+        anim.GetComponent<AdBoxClearance>()!.marginTop = CanvasGamePlayPrefab.HeaderHeight;
         popup.btCloseButton = PopupKit.Close(panel);
         popup.ratedStar = UiKit.Sprite("ui/icon_star.svg");
         popup.defaultStar = UiKit.Sprite("ui/icon_star_empty.svg");

@@ -46,6 +46,40 @@ public class OdrinRouterTests
         Assert.Single(ends);
     }
 
+    /// <summary>Notes the frame of every drag it hears.</summary>
+    public sealed class FrameCountingItem : DragDropItem
+    {
+        public readonly List<int> DragFrames = new();
+
+        public override void OnDrag()
+        {
+            DragFrames.Add(Time.frameCount);
+            base.OnDrag();
+        }
+    }
+
+    [Fact]
+    public void AHeldItemHearsOneDragEachFrameItIsHeldMovedOrStill()
+    {
+        FrameCountingItem cake = null!;
+        var h = OdrinScene.Start(() => cake = OdrinScene.Item<FrameCountingItem>("cake", Vector3.zero));
+        h.Frame();
+        h.Pointer.Down(world: Vector3.zero);
+        h.Frame();
+        int pressed = Time.frameCount;
+        h.Pointer.MoveTo(world: new Vector3(2, 1, 0), frames: 10);
+        h.Frames(3);
+        h.Pointer.Up();
+        h.Frame();
+        int released = Time.frameCount;
+        h.Frames(3);
+
+        // From the press to the release, each frame once.
+        Assert.Equal(Enumerable.Range(pressed, released - pressed + 1), cake.DragFrames);
+        Assert.Equal(2f, cake.transform.position.x, 3);
+        Assert.Equal(1f, cake.transform.position.y, 3);
+    }
+
     [Fact]
     public void UntaggedItemSwallowsThePress()
     {

@@ -1,3 +1,4 @@
+using EvenLevel;
 using ItalianBrainrot;
 using WhackScene = Game.Levels.Arcade.ItalianBrainrotLevel.Scene;
 
@@ -7,6 +8,7 @@ namespace Game.Tests.Levels.ItalianBrainrot;
 public class ItalianBrainrotLevelTests
 {
     private const int Number = 92;
+    private const string ErrorColour = "#FE4D4D";
 
     /// <summary>A player who watches the holes and taps a character that has come up and is not hit yet.</summary>
     private sealed class Run
@@ -113,6 +115,30 @@ public class ItalianBrainrotLevelTests
             run.H.Frames(8);
         }
         Assert.Equal(1, run.Whack.count);
+    }
+
+    [Fact]
+    public void Taps_on_holes_that_have_shown_nothing_yet_do_nothing_and_log_nothing()
+    {
+        var run = Start();
+        var holes = run.H.FindAll<LayerItem>().Where(i => i.gameObject.layer == LayerMask.NameToLayer("Layer_Up")).OrderBy(i => i.id).ToList();
+        Assert.Equal(run.Whack.spawners.Length, holes.Count);
+        int logged = run.H.Log.Count;
+        foreach (var hole in holes)
+        {
+            // The first wave comes a second in: every hole is still empty when it is tapped.
+            Assert.Equal(-1, run.Whack.spawners[hole.id].index);
+            run.H.TapWorld(hole.transform.position);
+            run.H.Frames(2);
+        }
+        Assert.All(run.Whack.spawners, s => Assert.Equal(-1, s.index));
+        run.H.Frames(8);
+        // The kit's error lines are logged in its red; the start-up's own lines may fall in these frames.
+        Assert.DoesNotContain(run.H.Log.Skip(logged), l => l.Level >= LogLevel.Warning || l.Text.Contains(ErrorColour));
+        Assert.Equal(0, run.Whack.count);
+        Assert.Equal(0f, run.Whack.animHammer!.spriteRenderer!.color.a, 3);
+        // The holes still play as before.
+        run.HitUntil(1, 10);
     }
 
     [Fact]

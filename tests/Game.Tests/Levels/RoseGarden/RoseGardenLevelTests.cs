@@ -125,14 +125,17 @@ public class RoseGardenLevelTests
         Assert.All(run.Roses, r => Assert.True(r.PaintDone));
         Assert.False(run.Painting.cardManager.gameObject.activeSelf);
 
-        // Spray adds up over passes: two short ones perfume the first rose.
-        run.Spray(run.Roses.Take(1), 0.1);
+        // Half a second of spray perfumes a rose, added up over passes: two short ones do the first,
+        // one longer pass each of the others.
+        run.Spray(run.Roses.Take(1), 0.25);
         float firstPass = run.Roses[0].wateringTime;
-        Assert.InRange(firstPass, 0.1f, 0.45f);
+        Assert.InRange(firstPass, 0.25f, 0.45f);
         Assert.False(run.Roses[0].WaterDone);
-        run.Spray(run.Roses, 0.35);
-        Assert.All(run.Roses, r => Assert.True(r.WaterDone));
+        run.Spray(run.Roses.Take(1), 0.25);
+        Assert.True(run.Roses[0].WaterDone);
         Assert.True(run.Roses[0].wateringTime > firstPass);
+        run.Spray(run.Roses.Skip(1), 0.55);
+        Assert.All(run.Roses, r => Assert.True(r.WaterDone));
         Assert.All(run.Roses, r => Assert.True(r.fxBlink!.isPlaying));
         run.Play.AssertWon();
         Assert.Equal(new[] { 1, 2, 3 }, steps);
