@@ -43,7 +43,11 @@ public static class WindowBenchmark
                 window.SetFrameRateCap(0);
                 Engine.Debug.Sink = null;
                 for (int i = 0; i < Warmup; i++) window.PresentEmpty();
-                foreach (var scene in scenes ?? Scenes())
+                var list = (scenes ?? Scenes()).ToList();
+                // The runtime compiles code to its fast form only once it has run a while: a first pass
+                // over the first scene, not counted, keeps the first row from paying for that.
+                if (list.Count > 0) Scene(window, list[0], Path.Combine(data.FullName, "pilot"));
+                foreach (var scene in list)
                 {
                     rows.Add(Scene(window, scene, data.FullName));
                     Console.Error.WriteLine($"  {scene}: {rows[^1].Scene.Median:0.00} ms, floor {rows[^1].Floor.Median:0.00} ms");

@@ -41,6 +41,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private int underlayUpTo;
     private Letterbox canvasBox;
     private readonly DrawListChanges changes = new();
+    private readonly Func<DrawItem, bool> opaquePicture;
     private readonly List<Rect> areas = new();
     private DrawList? frame;
 
@@ -63,6 +64,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         fonts = new FontSet(locateFont, FontSet.SizeFor(rasterScale));
         masks = screenMasks;
         changes.TextBounds = TextBounds;
+        opaquePicture = IsOpaquePicture;
         textures.Scale = rasterScale;
         ArtRasters.DisplayScale = rasterScale;
     }
@@ -88,14 +90,39 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public bool HasFrame => frame != null;
 
     /// <summary>
-    /// Brings the window-sized canvas up to the kept frame: only the parts where the draw list
-    /// changed since the last frame are drawn again. <see cref="ShowCanvas"/> puts it in the window.
+    /// Draws into the window's own back buffer, inside raylib's drawing, instead of into a canvas
+    /// copied there: set when the window keeps the last frame's pixels after a swap. One scene for
+    /// the GPU a frame instead of two, and a still frame costs only its swap.
+    /// </summary>
+    public bool DrawsInWindow { get; set; }
+
+    // The window's back buffer holds the last picture drawn, for this size and letterbox.
+    private bool windowHolds;
+    private (int Width, int Height) windowSize;
+
+    /// <summary>The window's back buffer no longer holds the last picture: the next frame draws it all.</summary>
+    public void WindowOverwritten() => windowHolds = false;
+
+    /// <summary>
+    /// Brings the window-sized canvas (or the window itself, see <see cref="DrawsInWindow"/>) up to
+    /// the kept frame: only the parts where the draw list changed since the last frame are drawn
+    /// again. <see cref="ShowCanvas"/> puts the canvas in the window.
     /// </summary>
     public void UpdateCanvas(Letterbox box, int windowWidth, int windowHeight)
     {
         textures.BeginFrame();
         if (frame == null) return;
-        if (!CanvasFits(box, windowWidth, windowHeight))
+        if (DrawsInWindow)
+        {
+            if (!windowHolds || windowSize != (windowWidth, windowHeight) || box != canvasBox)
+            {
+                windowHolds = true;
+                windowSize = (windowWidth, windowHeight);
+                canvasBox = box;
+                changes.Invalidate();
+            }
+        }
+        else if (!CanvasFits(box, windowWidth, windowHeight))
         {
             if (canvas.Id != 0) Raylib.UnloadRenderTexture(canvas);
             canvas = Raylib.LoadRenderTexture(windowWidth, windowHeight);
@@ -137,17 +164,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             underlayUpTo = 0;
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
-            Raylib.BeginTextureMode(canvas);
+            BeginPicture();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             DrawArea(screen, windowHeight, box, bars ? screen : null);
-            Raylib.EndTextureMode();
+            EndPicture();
         }
         else if (KeepOnScreen(areas, frame!) > 0)
         {
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
-            // One pass over the canvas for all the areas: every change of target costs the GPU a whole new scene.
+            // One pass over the picture for all the areas: every change of target costs the GPU a whole new scene.
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
-            Raylib.BeginTextureMode(canvas);
+            BeginPicture();
             foreach (var area in areas)
             {
                 // A pixel of margin covers the rounding of the edges into window pixels.
@@ -157,7 +184,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 if (r.width <= 0 || r.height <= 0) continue;
                 DrawArea(r, windowHeight, box, r);
             }
-            Raylib.EndTextureMode();
+            EndPicture();
         }
     }
 
@@ -178,13 +205,26 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         return areas.Count;
     }
 
+    // Where the kept picture is drawn: the canvas, or the window's framebuffer that raylib's drawing has bound.
+    private void BeginPicture()
+    {
+        if (!DrawsInWindow) Raylib.BeginTextureMode(canvas);
+    }
+
+    private void EndPicture()
+    {
+        if (DrawsInWindow) Rlgl.DrawRenderBatchActive();
+        else Raylib.EndTextureMode();
+    }
+
     /// <summary>The canvas holds a picture for this window and letterbox.</summary>
     public bool CanvasFits(Letterbox box, int windowWidth, int windowHeight) =>
         canvas.Id != 0 && canvas.Texture.Width == windowWidth && canvas.Texture.Height == windowHeight && box == canvasBox;
 
-    /// <summary>Copies the canvas into the window, inside raylib's drawing; black before there is one.</summary>
+    /// <summary>Copies the canvas into the window, inside raylib's drawing; black before there is one. Nothing to do when drawing in the window.</summary>
     public void ShowCanvas(int windowWidth, int windowHeight)
     {
+        if (DrawsInWindow) return;
         if (canvas.Id == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -198,29 +238,30 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears an area of the canvas (window pixels) and draws what the frame shows there. When an
+    /// Clears an area of the picture (window pixels) and draws what the frame shows there. When an
     /// opaque plain rectangle covers it all, the area is cleared to its colour and drawing starts
-    /// after it; else, when the underlay holds the first items, it is copied in and drawing starts
-    /// after them.
+    /// after it; when an opaque picture does, drawing starts with it and nothing is cleared; else,
+    /// when the underlay holds the first items, it is copied in and drawing starts after them.
     /// </summary>
     private void DrawArea(Rect area, int windowHeight, Letterbox box, Rect? within)
     {
         var logicalArea = new Rect((area.x - box.OffsetX) / box.Scale, (area.y - box.OffsetY) / box.Scale, area.width / box.Scale, area.height / box.Scale);
-        int occluder = DrawBatcher.LastOccluder(frame!.Items, logicalArea, out var cover);
-        int start = occluder + 1;
+        int occluder = DrawBatcher.LastOccluder(frame!.Items, logicalArea, out var cover, out bool picture, opaquePicture);
+        int start = picture ? occluder : occluder + 1;
         if (underlayUpTo > start)
         {
             PaintUnderlay(area);
             start = underlayUpTo;
         }
-        else
+        else if (!picture)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)area.xMin, windowHeight - (int)MathF.Ceiling(area.yMax), (int)MathF.Ceiling(area.width), (int)MathF.Ceiling(area.height));
             Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
             Rlgl.DisableScissorTest();
         }
-        DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start);
+        if (DrawsInWindow) DrawPass(frame, null, screenMasks, windowSize.Width, windowSize.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, picture: true);
+        else DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, picture: true);
     }
 
     // ---- underlay ----
@@ -251,15 +292,19 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             underlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
         }
         var logicalScreen = new Rect(0, 0, list.Width, list.Height);
-        int occluder = DrawBatcher.LastOccluder(list.Items, logicalScreen, out var cover);
-        if (occluder >= prefix) return;
+        int occluder = DrawBatcher.LastOccluder(list.Items, logicalScreen, out var cover, out bool picture, opaquePicture);
+        int from = picture ? occluder : occluder + 1;
+        if (from >= prefix) return;
         Raylib.BeginTextureMode(underlay);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)screen.xMin, windowHeight - (int)MathF.Ceiling(screen.yMax), (int)MathF.Ceiling(screen.width), (int)MathF.Ceiling(screen.height));
-        Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : list.ClearColor));
-        Rlgl.DisableScissorTest();
-        DrawPass(list, underlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, occluder + 1, prefix);
+        if (!picture)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)screen.xMin, windowHeight - (int)MathF.Ceiling(screen.yMax), (int)MathF.Ceiling(screen.width), (int)MathF.Ceiling(screen.height));
+            Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : list.ClearColor));
+            Rlgl.DisableScissorTest();
+        }
+        DrawPass(list, underlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, from, prefix);
         Raylib.EndTextureMode();
         underlayUpTo = prefix;
     }
@@ -360,7 +405,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     private void DrawPass(DrawList list, RenderTexture2D? into, MaskTargets maskTargets, int w, int h, float s, float ox, float oy, Rect? within,
-        int start = 0, int end = -1)
+        int start = 0, int end = -1, bool picture = false)
     {
         current = into;
         masks = maskTargets;
@@ -370,7 +415,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         offsetX = ox;
         offsetY = oy;
         bounds = within;
-        if (into == null) PrepareMasks(list, maskTargets, w, h);
         foreach (var l in maskItems.Values) l.Clear();
         // Only the window's own pictures may lose their alpha: nothing reads it there.
         colourOnly = ReferenceEquals(maskTargets, screenMasks) && (into is not { } t || t.Id == canvas.Id || t.Id == underlay.Id);
@@ -383,9 +427,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         maskInside = null;
         scissor = null;
         ApplyScissor();
-        // Redrawing one area of the canvas, what lies wholly outside it is not sent at all.
+        // Redrawing one area of the picture, what lies wholly outside it is not sent at all.
         Func<int, bool>? wanted = null;
-        if (into is { } target && target.Id == canvas.Id && within is { } w0 && list == frame)
+        if (picture && within is { } w0 && list == frame)
         {
             redrawing = new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s);
             wanted = inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing);
@@ -408,6 +452,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
     }
+
+    // Pictures known to hide what lies under them: opaque textures under an opaque tint, drawn plain.
+    private bool IsOpaquePicture(DrawItem item) => item.Image is CpuImage image && item.Tint.a >= 1f && textures.IsOpaque(image);
 
     // The area of the canvas being redrawn (logical pixels), and whether an item reaches it.
     private Rect redrawing;
@@ -445,6 +492,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (item.Kind == DrawItemKind.Text) DrawText(item, state);
         else DrawQuads(entry, WithEffect(item, state));
     }
+
 
     // ---- masks ----
 

@@ -29,6 +29,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly WindowOptions options;
     private readonly DrawListRenderer renderer;
     private readonly AudioOutput audio;
+    private readonly KeptBackBuffer backBuffer;
     private InputPump? input;
     private bool disposed;
 
@@ -44,6 +45,11 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         renderer = new DrawListRenderer(options.FontLocator ?? (bold => bold ? Engine.FontLocator.BoldPath : Engine.FontLocator.RegularPath),
             options.RasterScale);
+        backBuffer = KeptBackBuffer.Detect();
+        renderer.DrawsInWindow = backBuffer.How != KeptBackBuffer.Way.None;
+        Debug.Log(renderer.DrawsInWindow
+            ? $"Window: drawing into the window, which keeps its last frame ({backBuffer.How})"
+            : "Window: drawing through a canvas");
         audio = new AudioOutput(options.Mute);
     }
 
@@ -135,6 +141,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+        renderer.WindowOverwritten();
     }
 
     /// <summary>Waits until the GPU has finished all that was drawn (measurements start and stop on this).</summary>
@@ -162,11 +169,19 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Frames run as fast as they can (0) or at most this many a second.</summary>
     public void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(fps);
 
-    /// <summary>Brings the canvas up to this frame and shows it.</summary>
+    /// <summary>Brings the picture up to this frame and shows it: drawn into the window when it keeps its last frame, else into the canvas copied there.</summary>
     private void Present(Letterbox box)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         FollowScale(box);
+        if (renderer.DrawsInWindow)
+        {
+            Raylib.BeginDrawing();
+            if (!backBuffer.HoldsLastFrame()) renderer.WindowOverwritten();
+            renderer.UpdateCanvas(box, w, h);
+            Raylib.EndDrawing();
+            return;
+        }
         renderer.UpdateCanvas(box, w, h);
         Raylib.BeginDrawing();
         renderer.ShowCanvas(w, h);
@@ -176,6 +191,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Shows what has been drawn so far, without drawing anything new.</summary>
     private void ShowAgain()
     {
+        if (renderer.DrawsInWindow)
+        {
+            Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height));
+            return;
+        }
         Raylib.BeginDrawing();
         renderer.ShowCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();

@@ -28,6 +28,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public int LastUsedFrame;
         public bool FromArt;
+        // Every pixel fully opaque: drawn over anything, it hides it.
+        public bool Opaque;
     }
 
     private const int EvictAfterFrames = 600;
@@ -72,7 +74,8 @@ internal sealed unsafe class TextureCache : IDisposable
         bool art = image.Art != null && image.Version == 0;
         if (!entries.TryGetValue(image, out var entry))
         {
-            entry = art ? FromArt(image.Art!) : new Entry { Texture = Upload(image.Pixels, image.Width, image.Height), Version = image.Version };
+            entry = art ? FromArt(image.Art!)
+                : new Entry { Texture = Upload(image.Pixels, image.Width, image.Height), Version = image.Version, Opaque = AllOpaque(image.Pixels) };
             image.TakeDirty();
             entries[image] = entry;
         }
@@ -87,6 +90,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 {
                     Raylib.UnloadTexture(entry.Texture);
                     entry.Texture = Upload(pixels, w, h);
+                    entry.Opaque = pixels != null && AllOpaque(pixels);
                     Replaced = true;
                 }
             }
@@ -103,6 +107,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
             else Update(entry.Texture, image, image.TakeDirty() ?? image.Bounds);
             entry.Version = image.Version;
+            entry.Opaque = AllOpaque(image.Pixels);
         }
         entry.LastUsedFrame = frame;
         return entry.Texture;
@@ -112,7 +117,20 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var (w, h) = art.SizeAt(Scale);
         // A picture that cannot be rasterised (logged) shows as nothing rather than as garbage.
-        return new Entry { Texture = Upload(ArtRasters.Take(art, w, h), w, h), FromArt = true };
+        var pixels = ArtRasters.Take(art, w, h);
+        return new Entry { Texture = Upload(pixels, w, h), FromArt = true, Opaque = pixels != null && AllOpaque(pixels) };
+    }
+
+    /// <summary>Whether the image's texture, as last drawn, is opaque in every pixel (false before it is first drawn).</summary>
+    public bool IsOpaque(CpuImage image) => entries.TryGetValue(image, out var entry) && entry.Opaque;
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        if (!BitConverter.IsLittleEndian) return false;
+        ReadOnlySpan<uint> pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        if (pixels.Length == 0) return false;
+        // Alpha is the fourth byte: the top one of each little-endian pixel.
+        return !pixels.ContainsAnyExceptInRange(0xFF000000u, 0xFFFFFFFFu);
     }
 
     private static Texture2D Upload(byte[]? pixels, int width, int height)

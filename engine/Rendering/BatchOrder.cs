@@ -12,44 +12,53 @@ internal sealed class BatchOrder
     private const int Lookahead = 24;
 
     private readonly List<int> order = new();
+    private readonly List<int> picked = new();
     private readonly List<Rect> skipped = new();
     private bool[] taken = Array.Empty<bool>();
     private Rect[] boxes = Array.Empty<Rect>();
 
-    /// <summary>The drawing order of the items from <paramref name="start"/> up to <paramref name="end"/> (-1: all); the others are not drawn.</summary>
-    public IReadOnlyList<int> Build(List<DrawItem> items, int start = 0, int end = -1)
+    /// <summary>
+    /// The drawing order of the items from <paramref name="start"/> up to <paramref name="end"/> (-1: all)
+    /// that <paramref name="wanted"/> keeps (all when it is null; mask shapes always); the others are not
+    /// drawn, so they neither move nor stand in the way.
+    /// </summary>
+    public IReadOnlyList<int> Build(List<DrawItem> items, int start = 0, int end = -1, Func<int, bool>? wanted = null)
     {
         int n = end < 0 ? items.Count : Math.Min(end, items.Count);
         order.Clear();
-        if (taken.Length < n)
+        picked.Clear();
+        for (int i = start; i < n; i++)
+            if (wanted == null || items[i].Kind == DrawItemKind.Mask || wanted(i)) picked.Add(i);
+        int count = picked.Count;
+        if (taken.Length < count)
         {
-            taken = new bool[Math.Max(n, taken.Length * 2)];
+            taken = new bool[Math.Max(count, taken.Length * 2)];
             boxes = new Rect[taken.Length];
         }
-        Array.Clear(taken, 0, n);
-        for (int i = start; i < n; i++) boxes[i] = Box(items[i]);
+        Array.Clear(taken, 0, count);
+        for (int k = 0; k < count; k++) boxes[k] = Box(items[picked[k]]);
 
-        for (int i = start; i < n; i++)
+        for (int k = 0; k < count; k++)
         {
-            if (taken[i]) continue;
-            taken[i] = true;
-            order.Add(i);
-            var first = items[i];
-            if (!Movable(first, boxes[i])) continue;
+            if (taken[k]) continue;
+            taken[k] = true;
+            order.Add(picked[k]);
+            var first = items[picked[k]];
+            if (!Movable(first, boxes[k])) continue;
 
             skipped.Clear();
             int looked = 0;
-            for (int j = i + 1; j < n && looked < Lookahead; j++)
+            for (int j = k + 1; j < count && looked < Lookahead; j++)
             {
                 if (taken[j]) continue;
                 looked++;
-                var item = items[j];
+                var item = items[picked[j]];
                 if (item.Kind != DrawItemKind.Triangles) break;
                 if (Movable(item, boxes[j]) && ReferenceEquals(item.Image, first.Image) && item.Clip == first.Clip
                     && item.Effect == first.Effect && SameValues(item.EffectParams, first.EffectParams) && !HitsSkipped(boxes[j]))
                 {
                     taken[j] = true;
-                    order.Add(j);
+                    order.Add(picked[j]);
                 }
                 else skipped.Add(boxes[j]);
             }

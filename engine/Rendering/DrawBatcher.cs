@@ -42,10 +42,9 @@ internal sealed class DrawBatcher
     {
         entries.Clear();
         used = 0;
-        foreach (int index in order.Build(items, start, end))
+        foreach (int index in order.Build(items, start, end, wanted))
         {
             var item = items[index];
-            if (wanted != null && item.Kind != DrawItemKind.Mask && !wanted(index)) continue;
             int first = used;
             if (item.Kind is DrawItemKind.Triangles or DrawItemKind.Mask) WriteQuads(item);
             entries.Add(new Entry(item, first, used - first, index));
@@ -57,14 +56,25 @@ internal sealed class DrawBatcher
     /// plain rectangle: no picture, effect, mask or clip, one colour at every corner), so nothing
     /// before it can show there and the area may as well be cleared to that colour; -1 when none.
     /// </summary>
-    public static int LastOccluder(List<DrawItem> items, Rect area, out Color color)
+    public static int LastOccluder(List<DrawItem> items, Rect area, out Color color) => LastOccluder(items, area, out color, out _, null);
+
+    /// <summary>
+    /// As above, and also an upright picture whose every pixel is opaque (<paramref name="opaquePicture"/>
+    /// says which are) with an opaque tint: nothing before it shows there either, and the area needs no
+    /// clearing, only the picture drawn (<paramref name="picture"/>).
+    /// </summary>
+    public static int LastOccluder(List<DrawItem> items, Rect area, out Color color, out bool picture, Func<DrawItem, bool>? opaquePicture)
     {
         color = default;
+        picture = false;
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (!Covers(items[i], area, out color)) continue;
-            return MasksFollow(items, i + 1) ? i : -1;
+            if (!Covers(items[i], area, opaquePicture, out color, out picture)) continue;
+            if (MasksFollow(items, i + 1)) return i;
+            picture = false;
+            return -1;
         }
+        picture = false;
         return -1;
     }
 
@@ -83,12 +93,14 @@ internal sealed class DrawBatcher
         return true;
     }
 
-    private static bool Covers(DrawItem item, Rect area, out Color color)
+    private static bool Covers(DrawItem item, Rect area, Func<DrawItem, bool>? opaquePicture, out Color color, out bool picture)
     {
         color = item.Tint;
-        if (item.Kind != DrawItemKind.Triangles || item.Image != null || item.Effect != null || item.MaskMode != MaskMode.None
+        picture = item.Image != null;
+        if (item.Kind != DrawItemKind.Triangles || item.Effect != null || item.MaskMode != MaskMode.None
             || item.Clip != null || item.Indices != null || item.Positions.Length != 4)
             return false;
+        if (picture && (opaquePicture == null || !opaquePicture(item))) return false;
         if (item.Colors is { } colors)
         {
             foreach (var c in colors)

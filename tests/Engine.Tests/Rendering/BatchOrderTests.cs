@@ -38,6 +38,9 @@ public class BatchOrderTests
         // A range of the list: nothing outside it is drawn, nothing inside it moves out.
         var list = new List<DrawItem> { Box("a1", 0, 0, a), Box("b1", 200, 0, b), Box("a2", 400, 0, a), Box("a3", 600, 0, a) };
         Assert.Equal(new[] { "b1", "a2" }, new BatchOrder().Build(list, 1, 3).Select(i => list[i].Name));
+        // Left out of a redrawn area: not drawn, so it neither shows nor keeps a2 from gathering.
+        list = new List<DrawItem> { Box("a1", 0, 0, a), Box("b1", 400, 0, b), Box("a2", 450, 50, a) };
+        Assert.Equal(new[] { "a1", "a2" }, new BatchOrder().Build(list, wanted: i => i != 1).Select(i => list[i].Name));
         // Text is never jumped over.
         var text = new DrawItem { Kind = DrawItemKind.Text, Name = "t", Text = "x" };
         Assert.Equal(new[] { "a1", "t", "a2" }, Order(Box("a1", 0, 0, a), text, Box("a2", 400, 0, a)));
@@ -78,5 +81,29 @@ public class BatchOrderTests
         over.MaskMode = MaskMode.VisibleInsideMask;
         Assert.Equal(-1, Last(mask, cover, over));
         Assert.Equal(1, Last(under, cover, mask, over));
+    }
+
+    [Fact]
+    public void AnOpaquePictureHidesWhatLiesUnderItOnlyWhenKnownOpaque()
+    {
+        var screen = new Rect(0, 0, 1080, 1920);
+        var photo = Box("photo", 0, 0, new CpuImage(2, 2));
+        photo.Positions = new[] { new Vector2(0, 0), new Vector2(1080, 0), new Vector2(1080, 1920), new Vector2(0, 1920) };
+        var under = Box("under", 10, 10, new CpuImage(2, 2));
+        var over = Box("over", 10, 10, new CpuImage(2, 2));
+        var list = new List<DrawItem> { under, photo, over };
+        int Last(Func<DrawItem, bool> opaque, out bool picture) => DrawBatcher.LastOccluder(list, screen, out _, out picture, opaque);
+
+        // Drawn itself (no clear), from its own place in the list; the pictures above it are not opaque.
+        Assert.Equal(1, Last(item => item == photo, out bool picture));
+        Assert.True(picture);
+        // Unknown, see-through, or only part of the area: no occluder.
+        Assert.Equal(-1, Last(_ => false, out picture));
+        Assert.False(picture);
+        Assert.Equal(-1, DrawBatcher.LastOccluder(list, screen, out _));
+        photo.Tint = new Color(1, 1, 1, 0.5f);
+        Assert.Equal(-1, Last(item => item == photo, out _));
+        photo.Tint = Color.white;
+        Assert.Equal(-1, DrawBatcher.LastOccluder(list, new Rect(1000, 1900, 200, 200), out _, out _, item => item == photo));
     }
 }
