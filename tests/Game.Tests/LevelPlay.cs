@@ -164,4 +164,37 @@ public sealed class LevelPlay
         Assert.Equal(Level, UserData.LevelUnlocked);
         Assert.False(UserData.GetStatusUnlockLevel(Level + 1));
     }
+    /// <summary>
+    /// Leaves the level as a player does mid-play: the pause button, then home or restart in its
+    /// menu. The scene that replaces the level has one frame run in it.
+    /// </summary>
+    public void LeaveByPause(bool restart)
+    {
+        var shell = Shell;
+        H.Tap(shell.btnPause!.gameObject);
+        H.RunFor(0.3);
+        var menu = shell.popupSetting!.GetComponent<PopupSetting>()!;
+        Assert.True(menu.gameObject.activeSelf, "The pause button opened no menu.");
+        Assert.True(wins.Count == 0, $"Level {Level} posted its win before it was left.");
+        H.Tap((restart ? menu.btRestart : menu.btHome)!.gameObject);
+        H.Frames(3);
+        Assert.False(EngineObject.IsAlive(shell), $"Level {Level} was not left.");
+        Assert.Equal(restart ? LevelCatalogue.CurrentOrderEntry(Level)!.levelName : ConstGame.name_scene_home, H.Scene.name);
+    }
+
+    /// <summary>
+    /// After <see cref="LeaveByPause"/>: runs the clock <paramref name="seconds"/> more and checks that
+    /// the level left won nothing, in the scene that replaced it either: no win posted, no win popup,
+    /// no stars saved, the next level still locked.
+    /// </summary>
+    public void AssertLeftUnwon(double seconds = 5)
+    {
+        H.RunFor(seconds);
+        Assert.DoesNotContain(H.FindAll<PopupWin>(), p => p.gameObject.activeInHierarchy);
+        if (GamePlayController.instance is { } replay) Assert.False(replay.isWin, $"The replay of level {Level} counts as won.");
+        Assert.Equal(0, UserData.GetStarLevel(Level));
+        Assert.Equal(Level, UserData.LevelUnlocked);
+        Assert.False(UserData.GetStatusUnlockLevel(Level + 1));
+        Assert.Empty(wins);
+    }
 }

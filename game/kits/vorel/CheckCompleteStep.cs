@@ -11,6 +11,7 @@ public class CheckCompleteStep : Script
     private const string ChangeStepSignal = "ChangeStep";
     private const string MoveOutSignal = "MoveOutScreen";
     private const string MoveInSignal = "MoveInScareen";
+    private const int WinDelayMs = 2000;
 
     public int _stepInPhase;
     public List<Action?> _events = new();
@@ -51,12 +52,7 @@ public class CheckCompleteStep : Script
         this.PostEvent(EventID.CompleteStep, _stepInPhase);
     }
 
-    public async void CompleteLevel()
-    {
-        LevelShell.StopTime();
-        await Wait.Ms(2000);
-        this.PostEvent(EventID.LevelWin);
-    }
+    public void CompleteLevel() => DelayedWin.StopClockAndPost(this, WinDelayMs);
 
     private IEnumerator MovePhaseOut()
     {

@@ -38,12 +38,10 @@ public class CheckStepLevel : Script
         Observer.Notify(ChangeStepSignal, k + 1);
     }
 
-    public async void CompleteLevel()
+    public void CompleteLevel()
     {
         if (isWin) return;
         isWin = true;
-        LevelShell.StopTime();
-        await Wait.Ms(WinDelayMs);
-        this.PostEvent(EventID.LevelWin);
+        DelayedWin.StopClockAndPost(this, WinDelayMs);
     }
 }

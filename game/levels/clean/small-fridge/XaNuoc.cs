@@ -26,6 +26,8 @@ public class XaNuoc : Script
         if (reported) return;
         reported = true;
         await Wait.Ms(ReportDelayMs);
+        // The signal bus outlives the scene: a fridge left meanwhile must not finish a step of the next one.
+        if (!IsAlive(this)) return;
         Observer.Notify("CompleteStep" + Phase, RinseStep);
     }
 }

@@ -32,11 +32,15 @@ public class BathtubLevelTests
         public GameObject Go(string name) => h.Find(name)!;
 
         /// <summary>Picks a tool up where it lies and carries it along the points, a few frames a leg.</summary>
-        public void Carry(string tool, IEnumerable<Vector3> path, int framesPerLeg = 6, bool release = true)
+        public void Carry(string tool, IEnumerable<Vector3> path, int framesPerLeg = 6, bool release = true, Func<bool>? until = null)
         {
             h.Pointer.Down(world: Go(tool).transform.position);
             h.Frame();
-            foreach (var p in path) h.Pointer.MoveTo(world: p, frames: framesPerLeg);
+            foreach (var p in path)
+            {
+                if (until?.Invoke() == true) break;
+                h.Pointer.MoveTo(world: p, frames: framesPerLeg);
+            }
             if (!release) return;
             h.Pointer.Up();
             h.Frame();
@@ -102,12 +106,10 @@ public class BathtubLevelTests
         Assert.Equal(new[] { 2, 3, 4, 5 }, play.changes);
     }
 
-    [Fact]
-    public void PlayedByMouseFromThePlugToTheCorgisBath()
+    /// <summary>Steps 5 and 6, the last: the hair hooked out and the foam wiped off; the corgi gets in.</summary>
+    private static void HairAndTowel(Play play, bool stopAtWin = false)
     {
-        var play = new Play();
         var h = play.h;
-        PlugTrashFoamAndShard(play);
 
         // 5: the hook held in the drain until the hair is gone, then lifted out.
         play.Carry("Hook", new[] { Scene.DrainPosition }, release: false);
@@ -123,17 +125,38 @@ public class BathtubLevelTests
         Assert.False(play.Go("Foam").activeSelf);
 
         // 6: the towel wipes the foam off; the corgi gets in and the level is won two seconds later.
-        play.Carry("Towel", Play.Sweep(Vector3.zero, 0.35f), framesPerLeg: 10);
+        play.Carry("Towel", Play.Sweep(Vector3.zero, 0.35f), framesPerLeg: 10, until: stopAtWin ? () => play.hub.isWin : null);
         Assert.False(play.Go("WipeStep").activeSelf);
         Assert.Equal(7, play.changes.Last());
         Assert.True(play.hub.isWin);
         Assert.False(LevelTimer.instance!.IsRunning);
         Assert.True(play.Go("Corgi").activeSelf);
         Assert.Equal(0, play.wins);
-        h.RunFor(2.2);
+    }
+
+    [Fact]
+    public void PlayedByMouseFromThePlugToTheCorgisBath()
+    {
+        var play = new Play();
+        PlugTrashFoamAndShard(play);
+        HairAndTowel(play);
+        play.h.RunFor(2.2);
         Assert.Equal(1, play.wins);
         Assert.False(play.Crying);
         play.run.AssertWon();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeftWhileTheWinWaitsTheLevelWinsNothing(bool restart)
+    {
+        var play = new Play();
+        PlugTrashFoamAndShard(play);
+        // The towel is let go as the last foam goes, and the level is left at once.
+        HairAndTowel(play, stopAtWin: true);
+        play.run.LeaveByPause(restart);
+        play.run.AssertLeftUnwon();
     }
 
     [Fact]

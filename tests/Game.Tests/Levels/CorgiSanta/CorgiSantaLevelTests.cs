@@ -69,6 +69,22 @@ public class CorgiSantaLevelTests
         run.Play.AssertWon();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Left_while_the_win_waits_the_level_wins_nothing(bool restart)
+    {
+        var run = Start();
+        run.DeliverPresents();
+        run.Knock();
+        run.H.DragTo(run.Bulb.gameObject, run.Socket + new Vector3(0.15f, -0.1f, 0f));
+        // The clock stops as the ending begins; the win is still to come.
+        Assert.True(run.H.RunUntil(() => !LevelTimer.instance!.IsRunning, maxSeconds: 2));
+        Assert.True(run.LightsOn.activeSelf);
+        run.Play.LeaveByPause(restart);
+        run.Play.AssertLeftUnwon();
+    }
+
     [Fact]
     public void Without_the_last_bulb_the_lights_stay_off_and_nothing_is_won()
     {

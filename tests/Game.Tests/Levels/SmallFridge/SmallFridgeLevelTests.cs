@@ -217,6 +217,18 @@ public class SmallFridgeLevelTests
     }
 
     [Fact]
+    public void ARestartWhileTheTapStillPoursLeavesTheReplaysStepsAlone()
+    {
+        var play = new Play();
+        var h = play.h;
+        play.Go("Tap").GetComponent<BoxCollider2D>()!.enabled = true;
+        h.TapWorld(Scene.TapPosition);
+        play.run.LeaveByPause(restart: true);
+        h.RunFor(1.5);
+        Assert.Empty(play.phase1);
+    }
+
+    [Fact]
     public void EveryPictureIsDrawnAndEveryItemLiesWithinReach()
     {
         var play = new Play();
