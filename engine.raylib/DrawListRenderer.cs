@@ -103,6 +103,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// <summary>The window's back buffer no longer holds the last picture: the next frame draws it all.</summary>
     public void WindowOverwritten() => windowHolds = false;
 
+    /// <summary>Where the last <see cref="UpdateCanvas"/> drew (window pixels from the top left): empty when nothing changed.</summary>
+    public Rect Drawn { get; private set; }
+
     /// <summary>
     /// Brings the window-sized canvas (or the window itself, see <see cref="DrawsInWindow"/>) up to
     /// the kept frame: only the parts where the draw list changed since the last frame are drawn
@@ -111,6 +114,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     public void UpdateCanvas(Letterbox box, int windowWidth, int windowHeight)
     {
         textures.BeginFrame();
+        Drawn = default;
         if (frame == null) return;
         if (DrawsInWindow)
         {
@@ -168,6 +172,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             DrawArea(screen, windowHeight, box, bars ? screen : null);
             EndPicture();
+            Drawn = new Rect(0, 0, windowWidth, windowHeight);
         }
         else if (KeepOnScreen(areas, frame!) > 0)
         {
@@ -183,6 +188,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                     MathF.Ceiling(MathF.Min(r.xMax, screen.xMax)), MathF.Ceiling(MathF.Min(r.yMax, screen.yMax)));
                 if (r.width <= 0 || r.height <= 0) continue;
                 DrawArea(r, windowHeight, box, r);
+                Drawn = Drawn.width > 0 ? Rect.MinMaxRect(MathF.Min(Drawn.xMin, r.xMin), MathF.Min(Drawn.yMin, r.yMin),
+                    MathF.Max(Drawn.xMax, r.xMax), MathF.Max(Drawn.yMax, r.yMax)) : r;
             }
             EndPicture();
         }

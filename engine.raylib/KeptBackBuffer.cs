@@ -27,15 +27,34 @@ internal sealed unsafe class KeptBackBuffer
     private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
 
     private readonly nint display, drawable;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer;
 
-    private KeptBackBuffer(Way way, nint display, nint drawable)
+    private KeptBackBuffer(Way way, nint display, nint drawable, string extensions = "")
     {
         How = way;
         this.display = display;
         this.drawable = drawable;
+        // With a kept back buffer, a frame that changed a little may copy out only that part.
+        if (way == Way.Copied && extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
+        {
+            var name = System.Text.Encoding.ASCII.GetBytes("glXCopySubBufferMESA\0");
+            fixed (byte* p = name)
+                copySubBuffer = (delegate* unmanaged<nint, nint, int, int, int, int, void>)glXGetProcAddressARB(p);
+        }
     }
 
     public Way How { get; }
+
+    /// <summary>Whether a part of the back buffer can be shown without swapping (<see cref="ShowPart"/>).</summary>
+    public bool CanShowPart => copySubBuffer != null;
+
+    /// <summary>Copies a rectangle of the back buffer (window pixels from the top left) into the window; the back buffer stays as it is.</summary>
+    public void ShowPart(int x, int y, int width, int height, int windowHeight)
+    {
+        if (copySubBuffer == null || width <= 0 || height <= 0) return;
+        // GLX counts rows from the bottom.
+        copySubBuffer(display, drawable, x, windowHeight - (y + height), width, height);
+    }
 
     /// <summary>Finds out, right after the window opened (hidden) and before anything is drawn in it.</summary>
     public static KeptBackBuffer Detect()
@@ -49,7 +68,7 @@ internal sealed unsafe class KeptBackBuffer
             var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, screen)) ?? "";
             if (extensions.Split(' ').Contains("GLX_EXT_buffer_age")) return new KeptBackBuffer(Way.Age, display, drawable);
             if (SwapMethod(display, context, screen) == GlxSwapCopy || SwapsKeepPixels())
-                return new KeptBackBuffer(Way.Copied, display, drawable);
+                return new KeptBackBuffer(Way.Copied, display, drawable, extensions);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -122,6 +141,7 @@ internal sealed unsafe class KeptBackBuffer
     [DllImport(Gl)] private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
     [DllImport(Gl)] private static extern int glXGetFBConfigAttrib(nint display, nint config, int attribute, int* value);
     [DllImport(Gl)] private static extern void glXQueryDrawable(nint display, nint drawable, int attribute, uint* value);
+    [DllImport(Gl)] private static extern nint glXGetProcAddressARB(byte* name);
     [DllImport(Gl)] private static extern void glReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
     [DllImport("libX11.so.6")] private static extern int XFree(void* data);
 }

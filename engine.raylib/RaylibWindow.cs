@@ -80,7 +80,7 @@ public sealed class RaylibWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             int wantedFps = Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps;
-            if (wantedFps != fps) Raylib.SetTargetFPS(fps = wantedFps);
+            if (wantedFps != fps) SetFrameRateCap(fps = wantedFps);
 
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / Math.Max(1, fps) : now - last;
@@ -132,6 +132,8 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!Raylib.IsWindowState(ConfigFlags.HiddenWindow)) return;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // What was drawn while hidden shows in full once the window is there.
+        framesSinceWhole = WholeEvery;
         ShowAgain();
     }
 
@@ -167,7 +169,20 @@ public sealed class RaylibWindow : IDisposable
     private unsafe delegate* unmanaged<void> glFinish;
 
     /// <summary>Frames run as fast as they can (0) or at most this many a second.</summary>
-    public void SetFrameRateCap(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetFrameRateCap(int fps)
+    {
+        frameCap = Math.Max(0, fps);
+        // Frames that show only a part end without raylib's end of drawing, so they keep their own pace.
+        Raylib.SetTargetFPS(backBuffer.CanShowPart ? 0 : fps);
+    }
+
+    private int frameCap;
+    private long frameEnd;
+    private int framesSinceWhole;
+    private bool wasFocused;
+
+    /// <summary>A frame shown in full at least this often, so nothing stays stale where the window lost its pixels (a window over it, say).</summary>
+    private const int WholeEvery = 30;
 
     /// <summary>Brings the picture up to this frame and shows it: drawn into the window when it keeps its last frame, else into the canvas copied there.</summary>
     private void Present(Letterbox box)
@@ -179,13 +194,50 @@ public sealed class RaylibWindow : IDisposable
             Raylib.BeginDrawing();
             if (!backBuffer.HoldsLastFrame()) renderer.WindowOverwritten();
             renderer.UpdateCanvas(box, w, h);
-            Raylib.EndDrawing();
+            if (!backBuffer.CanShowPart)
+            {
+                Raylib.EndDrawing();
+                return;
+            }
+            ShowChanges(w, h);
             return;
         }
         renderer.UpdateCanvas(box, w, h);
         Raylib.BeginDrawing();
         renderer.ShowCanvas(w, h);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Ends a frame drawn into the kept back buffer: only the part that changed is copied into the
+    /// window, nothing at all when nothing did, the whole now and then and when it may have lost its
+    /// pixels; then the frame's pace and the input, as raylib's end of drawing would.
+    /// </summary>
+    private void ShowChanges(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var drawn = renderer.Drawn;
+        bool focused = Raylib.IsWindowFocused();
+        bool whole = ++framesSinceWhole >= WholeEvery || focused != wasFocused || drawn.width * drawn.height >= 0.5f * w * h;
+        wasFocused = focused;
+        if (whole)
+        {
+            Raylib.SwapScreenBuffer();
+            framesSinceWhole = 0;
+        }
+        else if (drawn.width > 0 && drawn.height > 0)
+        {
+            int x0 = Math.Max(0, (int)MathF.Floor(drawn.xMin)), y0 = Math.Max(0, (int)MathF.Floor(drawn.yMin));
+            int x1 = Math.Min(w, (int)MathF.Ceiling(drawn.xMax)), y1 = Math.Min(h, (int)MathF.Ceiling(drawn.yMax));
+            backBuffer.ShowPart(x0, y0, x1 - x0, y1 - y0, h);
+        }
+        if (frameCap > 0)
+        {
+            double left = 1.0 / frameCap - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
+            if (left > 0) Raylib.WaitTime(left);
+        }
+        frameEnd = Stopwatch.GetTimestamp();
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Shows what has been drawn so far, without drawing anything new.</summary>
