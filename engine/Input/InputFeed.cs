@@ -183,6 +183,9 @@ public sealed class InputFeed
                     (p, pos) = finger.Pending.Dequeue();
                 finger.Position = pos;
                 phase = p;
+                // A press queued right after this finger's release is a new touch on it: it lives
+                // until its own release, not dropped as ended while it is still held.
+                if (phase == TouchPhase.Began) finger.Ended = false;
             }
             else phase = TouchPhase.Stationary;
 

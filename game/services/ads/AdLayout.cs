@@ -40,5 +40,8 @@ public static class AdLayout
 
     public static bool MRecOnScreen => AdMediation.IsOnScreen(AdKind.MRec);
 
+    /// <summary>The medium rectangle is on screen, or asked for and about to come (at <see cref="MRecRect"/>).</summary>
+    public static bool MRecOnScreenOrDue => MRecOnScreen || AdMediation.IsDue(AdKind.MRec);
+
     public static bool BannerOnScreen => AdMediation.IsOnScreen(AdKind.Banner);
 }

@@ -164,7 +164,7 @@ public static class AdMediation
         slot.State = LoadState.Loading;
         loadRequests.Add((slot.Kind, Time.time));
         int generation = ++slot.Generation;
-        Later(() =>
+        After(AdStandIn.LoadSeconds, () =>
         {
             if (slot.Generation != generation || slot.State != LoadState.Loading) return;
             switch (AdStandIn.Mode)
@@ -288,6 +288,13 @@ public static class AdMediation
 
     internal static bool IsOnScreen(AdKind kind) => slots[kind].OnScreen;
 
+    /// <summary>Asked for and not on screen yet, but it will be: its load is under way, or the service has yet to create it.</summary>
+    internal static bool IsDue(AdKind kind)
+    {
+        var slot = slots[kind];
+        return slot.Wanted && !slot.OnScreen && (slot.State == LoadState.Loading || !slot.Created);
+    }
+
     internal static Vector2 MRecPosition => slots[AdKind.MRec].Position;
 
     internal static bool MRecCreated => slots[AdKind.MRec].Created;
@@ -320,6 +327,18 @@ public static class AdMediation
     };
 
     private static void Later(Action action) => RunLater(action).Forget();
+
+    private static void After(float seconds, Action action)
+    {
+        if (seconds <= 0f) Later(action);
+        else RunAfter(seconds, action).Forget();
+    }
+
+    private static async Task RunAfter(float seconds, Action action)
+    {
+        await Wait.Ms((int)(seconds * 1000f));
+        action();
+    }
 
     private static async Task RunLater(Action action)
     {

@@ -16,6 +16,7 @@ public static class AdStandIn
             Revenue = 0;
             InterstitialSeconds = DefaultInterstitialSeconds;
             RewardedSeconds = DefaultRewardedSeconds;
+            LoadSeconds = 0f;
         });
     }
 
@@ -29,6 +30,9 @@ public static class AdStandIn
     public const float ScreenDensity = 2.625f;
 
     public const float BannerHeightPoints = 50f;
+
+    /// <summary>Real seconds a load takes, as over a slow network; at 0 it answers in the next frame.</summary>
+    public static float LoadSeconds { get; set; }
 
     /// <summary>Draw advertisements in the window (set by the desktop program).</summary>
     public static bool Visible { get; set; }

@@ -60,6 +60,27 @@ public class MousePointerTests
     }
 
     [Fact]
+    public void A_press_just_after_a_release_before_one_frame_is_held_until_its_own_release()
+    {
+        var (h, log) = Start();
+        h.Pointer.Down(screen: new Vector2(100, 100));
+        h.Pointer.MoveTo(screen: new Vector2(300, 100), frames: 1);
+        h.Pointer.Up();
+        h.Pointer.Down(screen: new Vector2(50, 900));
+        h.Frames(3);
+        h.Pointer.Up();
+        h.Frame();
+        Assert.Equal(new[]
+        {
+            "down held (100,100) [0:Began@100,100]",
+            "up (300,100) [0:Ended@300,100]",
+            "down held (50,900) [0:Began@50,900]",
+            "held (50,900) [0:Stationary@50,900]",
+            "up (50,900) [0:Ended@50,900]",
+        }, log.Frames);
+    }
+
+    [Fact]
     public void A_finger_held_still_stays_held_and_a_move_before_the_release_is_the_release_at_the_new_point()
     {
         var (h, log) = Start();

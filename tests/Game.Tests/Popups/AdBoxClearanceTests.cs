@@ -128,6 +128,47 @@ public class AdBoxClearanceTests
         return data;
     }
 
+    public static TheoryData<int, int> ScreenCases()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, hgt) in Screens) data.Add(w, hgt);
+        return data;
+    }
+
+    /// <summary>
+    /// Paused as the level opens, while the box is still loading: the menu must already stand where
+    /// the box leaves it room, not move once the box comes, or a tap aimed at Restart lands elsewhere.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenCases))]
+    public void ThePauseMenuOpenedBeforeTheBoxLoadsDoesNotMoveWhenItComes(int width, int height)
+    {
+        var h = FlowHost.Start("Level_7", FlowHost.Prefs((DataKeynames.levelUnlocked, 8)), new[] { 7, 8 }, screen: (width, height));
+        AdStandIn.LoadSeconds = 1f;
+        var play = FlowHost.Play;
+        h.Tap(play.btnPause!.gameObject);
+        var menu = play.popupSetting!;
+        var buttons = menu.GetComponentsInChildren<Selectable>().Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        h.RunFor(0.4);
+        Assert.True(menu.activeInHierarchy, "the menu did not open");
+        Assert.False(AdLayout.MRecOnScreen, "the box came before the menu had opened");
+        var opened = buttons.Select(b => ScreenRect((RectTransform)b.transform)).ToList();
+
+        Assert.True(h.RunUntil(() => AdLayout.MRecOnScreen, 3), "the box never came");
+        h.Frame();
+        var box = AdLayout.MRecRect;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var r = ScreenRect((RectTransform)buttons[i].transform);
+            Assert.True(Near(opened[i], r), $"{buttons[i].name} moved from {opened[i]} to {r} when the box came");
+            Assert.False(r.Overlaps(box), $"{buttons[i].name} {r} lies under the box {box}");
+        }
+    }
+
+    private static bool Near(Rect a, Rect b) =>
+        Mathf.Abs(a.xMin - b.xMin) < 0.5f && Mathf.Abs(a.yMin - b.yMin) < 0.5f && Mathf.Abs(a.xMax - b.xMax) < 0.5f && Mathf.Abs(a.yMax - b.yMax) < 0.5f;
+
     [Fact]
     public void WithoutTheBoxThePopupKeepsItsPlaceAndItMovesClearWhenTheBoxComes()
     {

@@ -6,8 +6,10 @@ namespace Game.Shell;
 /// Keeps a popup's panel out from under the medium-rectangle advertisement, which is drawn above
 /// every popup and cannot be closed. While the box is on screen the stage that holds the panel is
 /// moved, and shrunk where it must be, into the largest free part of the screen beside the box (and
-/// above the banner); the panel's own entrance and exit play inside the stage as before. Once moved
-/// the panel stays there until the popup closes, so it does not jump when the box goes first.
+/// above the banner); the panel's own entrance and exit play inside the stage as before. A box asked
+/// for but still loading counts as there, so the panel opens where it will stay rather than moving
+/// under the player's finger when the box comes. Once moved the panel stays there until the popup
+/// closes, so it does not jump when the box goes first.
 /// </summary>
 public sealed class AdBoxClearance : Script
 {
@@ -31,16 +33,17 @@ public sealed class AdBoxClearance : Script
     protected override void OnEnable()
     {
         Restore();
-        Clear();
+        KeepClear();
     }
 
     protected override void OnDisable() => Restore();
 
-    protected override void LateUpdate() => Clear();
+    protected override void LateUpdate() => KeepClear();
 
-    private void Clear()
+    /// <summary>Moves the panel clear now if the box is there or coming; a popup that asks for the box calls it right after.</summary>
+    public void KeepClear()
     {
-        if (fitted || !AdLayout.MRecOnScreen) return;
+        if (fitted || !AdLayout.MRecOnScreenOrDue) return;
         Fit();
     }
 

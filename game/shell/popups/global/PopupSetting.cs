@@ -66,7 +66,10 @@ public sealed class PopupSetting : Script
     protected override void OnEnable()
     {
         SetupUI();
-        if (inGamePlay) HalvornBridge.instance.ShowMrec();
+        if (!inGamePlay) return;
+        HalvornBridge.instance.ShowMrec();
+        // Placed clear of the box before the menu's first frame, so its buttons never move under a finger.
+        GetComponent<AdBoxClearance>()?.KeepClear();
     }
 
     protected override void OnDisable()
