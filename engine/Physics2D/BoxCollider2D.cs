@@ -20,11 +20,12 @@ public class BoxCollider2D : Collider2D
     {
         var o = offset;
         float hx = MathF.Abs(sizeValue.x) * 0.5f, hy = MathF.Abs(sizeValue.y) * 0.5f;
-        shape.Rings.Add(new[]
-        {
-            Point(m, o.x - hx, o.y - hy), Point(m, o.x + hx, o.y - hy),
-            Point(m, o.x + hx, o.y + hy), Point(m, o.x - hx, o.y + hy),
-        });
+        var ring = shape.NewRing(4);
+        ring[0] = Point(m, o.x - hx, o.y - hy);
+        ring[1] = Point(m, o.x + hx, o.y - hy);
+        ring[2] = Point(m, o.x + hx, o.y + hy);
+        ring[3] = Point(m, o.x - hx, o.y + hy);
+        shape.Rings.Add(ring);
     }
 
     internal override void FitTo(Vector2 size, Vector2 center)

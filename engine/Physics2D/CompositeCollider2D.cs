@@ -50,7 +50,7 @@ public class CompositeCollider2D : Collider2D
             }
             foreach (var ring in ps.Rings)
             {
-                var moved = new Vector2[ring.Length];
+                var moved = shape.NewRing(ring.Length);
                 for (int i = 0; i < ring.Length; i++) moved[i] = ring[i] + delta;
                 shape.Rings.Add(moved);
             }

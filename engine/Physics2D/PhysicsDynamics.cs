@@ -299,20 +299,33 @@ internal static class PhysicsDynamics
 
     private static BodyProxy SyncStatic(Collider2D c)
     {
+        var t = c.transform;
         if (!proxies.TryGetValue(c, out var proxy))
         {
-            var body = world.CreateBody(AVec.Zero, 0f, ABodyType.Static);
+            var (at, turn) = PoseOf(t);
+            var body = world.CreateBody(new AVec(at.x, at.y), turn, ABodyType.Static);
             proxy = new BodyProxy(null, c, body, ABodyType.Static);
             body.Tag = proxy;
             proxies[c] = proxy;
         }
-        var t = c.transform;
         var part = proxy.Parts.Count > 0 ? proxy.Parts[0] : null;
         if (part != null && part.Source == t && part.SourceVersion == t.version && part.ShapeVersion == c.shapeVersion && !c.RebuildAlways)
             return proxy;
-        SyncParts(proxy, new List<Collider2D> { c }, AVec.Zero, 0f);
+        // The body stands where the collider's object is: a collider that was only moved keeps its fixtures.
+        var b = proxy.Body;
+        var (pos, angle) = PoseOf(t);
+        if (b.Position.X != pos.x || b.Position.Y != pos.y || b.Rotation != angle) b.SetTransform(new AVec(pos.x, pos.y), angle);
+        oneCollider.Add(c);
+        try { SyncParts(proxy, oneCollider, b.Position, b.Rotation); }
+        finally { oneCollider.Clear(); }
         return proxy;
     }
+
+    // The one collider of a static proxy, in the list form SyncParts takes.
+    private static readonly List<Collider2D> oneCollider = new(1);
+
+    // The local shape key of the collider being synced, compared with the one its fixtures were made from.
+    private static readonly List<float> scratchKey = new();
 
     /// <summary>Makes the fixtures match the colliders, rebuilding only those whose local shape changed.</summary>
     private static bool SyncParts(BodyProxy proxy, List<Collider2D>? colliders, AVec bodyPos, float bodyAngle)
@@ -325,7 +338,9 @@ internal static class PhysicsDynamics
             var origin = new Vector2(bodyPos.X, bodyPos.Y);
             foreach (var c in colliders)
             {
-                var part = proxy.Parts.Find(p => p.Collider == c);
+                BodyProxy.Part? part = null;
+                foreach (var p in proxy.Parts)
+                    if (p.Collider == c) { part = p; break; }
                 if (part == null)
                 {
                     part = new BodyProxy.Part(c);
@@ -336,16 +351,17 @@ internal static class PhysicsDynamics
                 if (part.Source == t && part.SourceVersion == t.version && part.ShapeVersion == c.shapeVersion && !c.RebuildAlways &&
                     proxy.Type == ABodyType.Static)
                     continue;
-                var local = ToLocal(c.Shape, origin, cos, sin);
-                var key = KeyOf(local);
+                var shape = c.Shape;
+                // The key is read straight off the world shape: the local copy is only made for new fixtures.
+                KeyOf(shape, origin, cos, sin, scratchKey);
                 part.Source = t;
                 part.SourceVersion = t.version;
                 part.ShapeVersion = c.shapeVersion;
-                if (part.Fixtures.Count > 0 && SameKey(part.Key, key)) continue;
+                if (part.Fixtures.Count > 0 && SameKey(part.Key, scratchKey)) continue;
                 foreach (var f in part.Fixtures) proxy.Body.Remove(f);
                 part.Fixtures.Clear();
-                part.Key = key;
-                CreateFixtures(proxy.Body, part, local);
+                part.Key = scratchKey.ToArray();
+                CreateFixtures(proxy.Body, part, ToLocal(shape, origin, cos, sin));
                 changed = true;
             }
         }
@@ -378,40 +394,52 @@ internal static class PhysicsDynamics
 
     // ---- shapes ----
 
+    private static Vector2 ToLocal(Vector2 p, Vector2 origin, float cos, float sin)
+    {
+        var d = p - origin;
+        return new Vector2(d.x * cos - d.y * sin, d.x * sin + d.y * cos);
+    }
+
     private static WorldShape ToLocal(WorldShape s, Vector2 origin, float cos, float sin)
     {
-        Vector2 L(Vector2 p)
-        {
-            var d = p - origin;
-            return new Vector2(d.x * cos - d.y * sin, d.x * sin + d.y * cos);
-        }
         var local = new WorldShape();
         foreach (var ring in s.Rings)
         {
             var r = new Vector2[ring.Length];
-            for (int i = 0; i < ring.Length; i++) r[i] = L(ring[i]);
+            for (int i = 0; i < ring.Length; i++) r[i] = ToLocal(ring[i], origin, cos, sin);
             local.Rings.Add(r);
         }
-        foreach (var seg in s.Rounds) local.Rounds.Add(new RoundSegment(L(seg.A), L(seg.B), seg.Radius));
+        foreach (var seg in s.Rounds)
+            local.Rounds.Add(new RoundSegment(ToLocal(seg.A, origin, cos, sin), ToLocal(seg.B, origin, cos, sin), seg.Radius));
         return local;
     }
 
-    private static float[] KeyOf(WorldShape s)
+    /// <summary>The numbers of the shape as seen from the body (origin, turned by cos and sin), into k.</summary>
+    private static void KeyOf(WorldShape s, Vector2 origin, float cos, float sin, List<float> k)
     {
-        var k = new List<float>();
+        k.Clear();
         foreach (var ring in s.Rings)
         {
             k.Add(ring.Length);
-            foreach (var p in ring) { k.Add(p.x); k.Add(p.y); }
+            foreach (var p in ring)
+            {
+                var q = ToLocal(p, origin, cos, sin);
+                k.Add(q.x);
+                k.Add(q.y);
+            }
         }
         k.Add(-1f);
-        foreach (var r in s.Rounds) { k.Add(r.A.x); k.Add(r.A.y); k.Add(r.B.x); k.Add(r.B.y); k.Add(r.Radius); }
-        return k.ToArray();
+        foreach (var r in s.Rounds)
+        {
+            var a = ToLocal(r.A, origin, cos, sin);
+            var b = ToLocal(r.B, origin, cos, sin);
+            k.Add(a.x); k.Add(a.y); k.Add(b.x); k.Add(b.y); k.Add(r.Radius);
+        }
     }
 
-    private static bool SameKey(float[] a, float[] b)
+    private static bool SameKey(float[] a, List<float> b)
     {
-        if (a.Length != b.Length) return false;
+        if (a.Length != b.Count) return false;
         for (int i = 0; i < a.Length; i++)
             if (MathF.Abs(a[i] - b[i]) > KeyTolerance) return false;
         return true;

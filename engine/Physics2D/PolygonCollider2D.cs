@@ -68,7 +68,7 @@ public class PolygonCollider2D : Collider2D
         foreach (var path in paths)
         {
             if (path.Length == 0) continue;
-            var ring = new Vector2[path.Length];
+            var ring = shape.NewRing(path.Length);
             for (int i = 0; i < path.Length; i++) ring[i] = Point(m, path[i].x + o.x, path[i].y + o.y);
             shape.Rings.Add(ring);
         }

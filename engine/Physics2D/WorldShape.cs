@@ -8,6 +8,11 @@ internal sealed class WorldShape
     internal Vector2 Min;
     internal Vector2 Max;
 
+    // Rings handed out by NewRing, used again in order by the next build: a collider that moves
+    // every step rebuilds its shape without garbage.
+    private readonly List<Vector2[]> ownRings = new();
+    private int ownUsed;
+
     internal bool IsEmpty => Rings.Count == 0 && Rounds.Count == 0;
 
     internal void Clear()
@@ -15,6 +20,18 @@ internal sealed class WorldShape
         Rings.Clear();
         Rounds.Clear();
         Min = Max = Vector2.zero;
+        ownUsed = 0;
+    }
+
+    /// <summary>A ring of n points for a build to fill and add; it may be one this shape had before.</summary>
+    internal Vector2[] NewRing(int n)
+    {
+        if (ownUsed < ownRings.Count && ownRings[ownUsed].Length == n) return ownRings[ownUsed++];
+        var ring = new Vector2[n];
+        if (ownUsed < ownRings.Count) ownRings[ownUsed] = ring;
+        else ownRings.Add(ring);
+        ownUsed++;
+        return ring;
     }
 
     internal void AddFrom(WorldShape other)

@@ -46,31 +46,49 @@ public sealed class Spline
 
     public Vector3 GetPosition(int index) => points[Check(index)].Position;
 
-    public void SetPosition(int index, Vector3 point) => Change(index, p => p.Position = point);
+    public void SetPosition(int index, Vector3 point)
+    {
+        points[Check(index)].Position = point;
+        Version++;
+    }
 
     public float GetHeight(int index) => points[Check(index)].Height;
 
-    public void SetHeight(int index, float value) => Change(index, p => p.Height = value);
+    public void SetHeight(int index, float value)
+    {
+        points[Check(index)].Height = value;
+        Version++;
+    }
 
     public bool GetCorner(int index) => points[Check(index)].Corner;
 
-    public void SetCorner(int index, bool value) => Change(index, p => p.Corner = value);
+    public void SetCorner(int index, bool value)
+    {
+        points[Check(index)].Corner = value;
+        Version++;
+    }
 
     public ShapeTangentMode GetTangentMode(int index) => points[Check(index)].Mode;
 
-    public void SetTangentMode(int index, ShapeTangentMode mode) => Change(index, p => p.Mode = mode);
+    public void SetTangentMode(int index, ShapeTangentMode mode)
+    {
+        points[Check(index)].Mode = mode;
+        Version++;
+    }
 
     public Vector3 GetLeftTangent(int index) => points[Check(index)].Left;
 
-    public void SetLeftTangent(int index, Vector3 tangent) => Change(index, p => p.Left = tangent);
+    public void SetLeftTangent(int index, Vector3 tangent)
+    {
+        points[Check(index)].Left = tangent;
+        Version++;
+    }
 
     public Vector3 GetRightTangent(int index) => points[Check(index)].Right;
 
-    public void SetRightTangent(int index, Vector3 tangent) => Change(index, p => p.Right = tangent);
-
-    private void Change(int index, Action<Point> change)
+    public void SetRightTangent(int index, Vector3 tangent)
     {
-        change(points[Check(index)]);
+        points[Check(index)].Right = tangent;
         Version++;
     }
 

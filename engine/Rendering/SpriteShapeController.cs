@@ -18,6 +18,14 @@ public class SpriteShapeController : Script
     [NoClone] private Mesh? _mesh;
     [NoClone] private int _builtVersion = -1;
 
+    // Kept from bake to bake: water moves its spline every frame, and the mesh keeps its arrays while their size holds.
+    [NoClone] private readonly List<Vector3> _outline = new();
+    [NoClone] private readonly List<int> _indices = new();
+    [NoClone] private readonly List<int> _left = new();
+    [NoClone] private Vector3[] _vertices = Array.Empty<Vector3>();
+    [NoClone] private Color[] _colours = Array.Empty<Color>();
+    [NoClone] private int[] _triangles = Array.Empty<int>();
+
     public Spline spline => _spline;
 
     public MeshRenderer? meshRenderer => _renderer;
@@ -37,6 +45,13 @@ public class SpriteShapeController : Script
     public List<Vector3> Outline()
     {
         var outline = new List<Vector3>();
+        FillOutline(outline);
+        return outline;
+    }
+
+    private void FillOutline(List<Vector3> outline)
+    {
+        outline.Clear();
         int n = _spline.GetPointCount();
         int segments = _spline.isOpenEnded ? n - 1 : n;
         for (int i = 0; i < n; i++)
@@ -51,22 +66,38 @@ public class SpriteShapeController : Script
             var c2 = q + _spline.GetLeftTangent(j);
             for (int s = 1; s < curveSamples; s++) outline.Add(Bezier(p, c1, c2, q, s / (float)curveSamples));
         }
-        return outline;
     }
 
     /// <summary>Rebuilds the drawn mesh from the spline now.</summary>
     public void BakeMesh()
     {
         _builtVersion = _spline.Version;
-        var outline = Outline();
+        var outline = _outline;
+        FillOutline(outline);
         var mesh = Mesh();
         mesh.Clear();
-        if (outline.Count < 3) return;
-        float top = outline.Max(v => v.y), bottom = outline.Min(v => v.y);
-        var colours = outline.Select(v => Color.Lerp(fillBottom, fillTop, top > bottom ? (v.y - bottom) / (top - bottom) : 1f)).ToArray();
-        mesh.vertices = outline.ToArray();
-        mesh.colors = colours;
-        mesh.triangles = Triangulate(outline);
+        int n = outline.Count;
+        if (n < 3) return;
+        float top = outline[0].y, bottom = top;
+        for (int i = 1; i < n; i++)
+        {
+            top = MathF.Max(top, outline[i].y);
+            bottom = MathF.Min(bottom, outline[i].y);
+        }
+        if (_vertices.Length != n)
+        {
+            _vertices = new Vector3[n];
+            _colours = new Color[n];
+        }
+        outline.CopyTo(_vertices);
+        for (int i = 0; i < n; i++)
+            _colours[i] = Color.Lerp(fillBottom, fillTop, top > bottom ? (outline[i].y - bottom) / (top - bottom) : 1f);
+        Triangulate(outline, _indices, _left);
+        if (_triangles.Length != _indices.Count) _triangles = new int[_indices.Count];
+        _indices.CopyTo(_triangles);
+        mesh.vertices = _vertices;
+        mesh.colors = _colours;
+        mesh.triangles = _triangles;
         mesh.RecalculateBounds();
     }
 
@@ -82,10 +113,19 @@ public class SpriteShapeController : Script
     /// <summary>Ear clipping of a simple polygon (either winding) into triangles.</summary>
     public static int[] Triangulate(IReadOnlyList<Vector3> polygon)
     {
-        int n = polygon.Count;
         var result = new List<int>();
-        if (n < 3) return result.ToArray();
-        var left = Enumerable.Range(0, n).ToList();
+        Triangulate(polygon, result, new List<int>());
+        return result.ToArray();
+    }
+
+    /// <summary>Into result (cleared first); left is room for the corners still to clip.</summary>
+    private static void Triangulate(IReadOnlyList<Vector3> polygon, List<int> result, List<int> left)
+    {
+        int n = polygon.Count;
+        result.Clear();
+        left.Clear();
+        if (n < 3) return;
+        for (int i = 0; i < n; i++) left.Add(i);
         float area = 0f;
         for (int i = 0; i < n; i++)
         {
@@ -128,7 +168,6 @@ public class SpriteShapeController : Script
             result.Add(left[k]);
             result.Add(left[k + 1]);
         }
-        return result.ToArray();
     }
 
     private static float Cross(Vector3 a, Vector3 b, Vector3 c) => (b.x - a.x) * (c.y - a.y) - (b.y - a.y) * (c.x - a.x);

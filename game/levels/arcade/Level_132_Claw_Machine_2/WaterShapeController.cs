@@ -19,6 +19,8 @@ public class WaterShapeController : Script
     public float dampening = 0.03f;
     public float spread = 0.006f;
 
+    [NoClone] private float[] heights = Array.Empty<float>();
+
     protected override void FixedUpdate()
     {
         foreach (var spring in springs)
@@ -32,7 +34,9 @@ public class WaterShapeController : Script
     public void UpdateSprings()
     {
         int n = springs.Count;
-        var heights = springs.Select(s => s.height).ToArray();
+        // The heights before this pass, in a buffer kept from step to step.
+        if (heights.Length != n) heights = new float[n];
+        for (int i = 0; i < n; i++) heights[i] = springs[i].height;
         for (int i = 0; i < n; i++)
         {
             if (i > 0) springs[i - 1].velocity += spread * (heights[i] - heights[i - 1]);
