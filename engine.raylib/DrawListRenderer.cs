@@ -489,10 +489,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 if (!(shapes.width > 0 && shapes.height > 0)) return;
                 inside = shapes;
             }
-            var mask = masks.Get(MaskShows(group), shapes, out bool mustDraw, out var clearArea);
-            if (mustDraw) DrawMask(mask, group, clearArea);
-            state.GroupMask = mask.Texture.Id;
-            state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
+            // Away from the mask's shapes the mask is empty: there a picture shown outside it is shown
+            // whole, as a plain one, with no mask to look up nor program to change.
+            bool clear = item.MaskMode == MaskMode.VisibleOutsideMask
+                && !(shapes.width > 0 && shapes.height > 0 && (bounds is not { } area || area.Overlaps(shapes)));
+            if (!clear)
+            {
+                var mask = masks.Get(MaskShows(group), shapes, out bool mustDraw, out var clearArea);
+                if (mustDraw) DrawMask(mask, group, clearArea);
+                state.GroupMask = mask.Texture.Id;
+                state.MaskMode = item.MaskMode == MaskMode.VisibleInsideMask ? 1 : 2;
+            }
         }
 
         SetClip(item.Clip, inside);
@@ -743,7 +750,12 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var item = entry.Item;
         if (entry.Count == 0) return;
         uint textureId = Rlgl.GetTextureIdDefault();
-        if (item.Image is CpuImage image) textureId = textures.Get(image).Id;
+        if (item.Image is CpuImage image)
+        {
+            var texture = textures.Get(image);
+            textureId = texture.Id;
+            if (texture.Mipmaps > 1) UseMipmaps(texture.Id, !NotShrunk(item, texture.Width, texture.Height));
+        }
         else if (item.Image != null && !warnedImage)
         {
             warnedImage = true;
@@ -763,6 +775,45 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // ---- filtering ----
+
+    // Textures whose mipmaps are left out of sampling for now (by id; a stale id only costs speed).
+    private readonly HashSet<uint> mipmapsOff = new();
+
+    /// <summary>
+    /// A picture drawn at its raster's size or larger samples its first level alone whatever the
+    /// filter; the mipmaps' level of detail, worked out for every pixel, is then only a cost. So its
+    /// texture samples without them until it is drawn smaller again.
+    /// </summary>
+    private void UseMipmaps(uint id, bool wanted)
+    {
+        if (wanted != mipmapsOff.Contains(id)) return;
+        // What the batch holds was laid out under the old filter.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.TextureParameters(id, TextureMinFilter, wanted ? FilterMipmapsLinear : FilterLinear);
+        if (wanted) mipmapsOff.Remove(id);
+        else mipmapsOff.Add(id);
+    }
+
+    private const int TextureMinFilter = 0x2801, FilterLinear = 0x2601, FilterMipmapsLinear = 0x2703;
+
+    /// <summary>Whether a quad shows its texture at one texel a target pixel or more along both its edges (a thousandth of give).</summary>
+    private bool NotShrunk(DrawItem item, int width, int height)
+    {
+        var p = item.Positions;
+        var t = item.Uvs;
+        if (p.Length != 4 || t.Length != 4 || item.Indices != null) return false;
+        return Along(p[0], p[1], t[0], t[1], width, height) && Along(p[0], p[3], t[0], t[3], width, height);
+    }
+
+    private bool Along(Vector2 a, Vector2 b, Vector2 ua, Vector2 ub, int width, int height)
+    {
+        float screen = (b - a).magnitude * scale;
+        float du = (ub.x - ua.x) * width, dv = (ub.y - ua.y) * height;
+        float texels = MathF.Sqrt(du * du + dv * dv);
+        return screen >= texels * 0.999f;
     }
 
     // ---- text ----
