@@ -28,8 +28,9 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public int LastUsedFrame;
         public bool FromArt;
-        // Every pixel fully opaque: drawn over anything, it hides it.
-        public bool Opaque;
+        // Every pixel fully opaque: drawn over anything, it hides it. Worked out when first asked
+        // for an image's own pixels (null until then), at upload for art, whose raster is let go.
+        public bool? Opaque;
     }
 
     private const int EvictAfterFrames = 600;
@@ -75,7 +76,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!entries.TryGetValue(image, out var entry))
         {
             entry = art ? FromArt(image.Art!)
-                : new Entry { Texture = Upload(image.Pixels, image.Width, image.Height), Version = image.Version, Opaque = AllOpaque(image.Pixels) };
+                : new Entry { Texture = Upload(image.Pixels, image.Width, image.Height), Version = image.Version };
             image.TakeDirty();
             entries[image] = entry;
         }
@@ -107,7 +108,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
             else Update(entry.Texture, image, image.TakeDirty() ?? image.Bounds);
             entry.Version = image.Version;
-            entry.Opaque = AllOpaque(image.Pixels);
+            entry.Opaque = null;
         }
         entry.LastUsedFrame = frame;
         return entry.Texture;
@@ -121,8 +122,15 @@ internal sealed unsafe class TextureCache : IDisposable
         return new Entry { Texture = Upload(pixels, w, h), FromArt = true, Opaque = pixels != null && AllOpaque(pixels) };
     }
 
-    /// <summary>Whether the image's texture, as last drawn, is opaque in every pixel (false before it is first drawn).</summary>
-    public bool IsOpaque(CpuImage image) => entries.TryGetValue(image, out var entry) && entry.Opaque;
+    /// <summary>
+    /// Whether the image's texture is opaque in every pixel: false before it is first drawn, and
+    /// while it has been painted on since (its new pixels go up only when it is drawn).
+    /// </summary>
+    public bool IsOpaque(CpuImage image)
+    {
+        if (!entries.TryGetValue(image, out var entry) || entry.Version != image.Version) return false;
+        return entry.Opaque ??= !entry.FromArt && AllOpaque(image.Pixels);
+    }
 
     private static bool AllOpaque(byte[] rgba)
     {

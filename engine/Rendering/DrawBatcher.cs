@@ -100,7 +100,6 @@ internal sealed class DrawBatcher
         if (item.Kind != DrawItemKind.Triangles || item.Effect != null || item.MaskMode != MaskMode.None
             || item.Clip != null || item.Indices != null || item.Positions.Length != 4)
             return false;
-        if (picture && (opaquePicture == null || !opaquePicture(item))) return false;
         if (item.Colors is { } colors)
         {
             foreach (var c in colors)
@@ -119,7 +118,9 @@ internal sealed class DrawBatcher
         }
         float x0 = MathF.Min(p[0].x, p[2].x), x1 = MathF.Max(p[0].x, p[2].x);
         float y0 = MathF.Min(p[0].y, p[2].y), y1 = MathF.Max(p[0].y, p[2].y);
-        return x0 <= area.xMin && y0 <= area.yMin && x1 >= area.xMax && y1 >= area.yMax;
+        if (!(x0 <= area.xMin && y0 <= area.yMin && x1 >= area.xMax && y1 >= area.yMax)) return false;
+        // Asked last: it may have to look at every pixel of the picture.
+        return !picture || (opaquePicture != null && opaquePicture(item));
     }
 
     private void WriteQuads(DrawItem item)
