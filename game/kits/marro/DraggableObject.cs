@@ -58,14 +58,24 @@ public class DraggableObject : Script
     protected override void Update()
     {
         if (!isDragging || IsPointerOverUIObject()) return;
+        Follow();
+    }
+
+    private void Follow()
+    {
         var wanted = GetMouseWorldPosition() + offset;
         // Outside its area the item waits where it last was allowed, rather than sliding along the edge.
         if (dragArea == DragArea.FullScreen || IsInAllowedArea(wanted)) transform.position = wanted;
     }
 
-    /// <summary>The release is evaluated even over the interface; only the press is refused there.</summary>
+    /// <summary>
+    /// The release is evaluated even over the interface; only the press is refused there. It is
+    /// judged where the finger let go: a quick flick's last move comes in the release's own frame,
+    /// before the follow of that frame's update.
+    /// </summary>
     protected override void OnPointerUp()
     {
+        if (isDragging) Follow();
         isDragging = false;
         FetchRenderer();
         if (sortingUp && spriteRenderer != null) spriteRenderer.sortingOrder = baseSortingOrder;

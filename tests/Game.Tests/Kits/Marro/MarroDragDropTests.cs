@@ -49,6 +49,29 @@ public class MarroDragDropTests
     }
 
     [Fact]
+    public void AQuickFlickIsJudgedWhereTheFingerLetGo()
+    {
+        LoggingZone.Drops.Clear();
+        DraggableObject item = null!;
+        var h = MarroScene.Start(() =>
+        {
+            MarroScene.Zone<LoggingZone>("Zone", new Vector3(4, -3, 0));
+            item = MarroScene.Item("Item", new Vector3(0, 3, 0));
+        });
+        DropZone.radius = 1f;
+
+        h.Pointer.Down(world: new Vector3(0, 3, 0));
+        h.Frame();
+        h.Pointer.MoveTo(world: new Vector3(0, -3, 0), frames: 3);
+        // The last move and the release in one frame: the item is over the zone when it is let go.
+        h.Pointer.Up(world: new Vector3(4, -3, 0));
+        h.Frame();
+
+        Assert.Equal("Zone<Item", string.Join(",", LoggingZone.Drops));
+        Assert.Equal(new Vector3(4, -3, 0), item.transform.position);
+    }
+
+    [Fact]
     public void AnItemHeldIsRaisedAndFollowsThePointer()
     {
         DraggableObject item = null!;
