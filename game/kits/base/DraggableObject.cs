@@ -151,6 +151,9 @@ public class DraggableObject : Script
     {
         // Let go over the interface, the piece stays put and still counts as held.
         if (!enableDrag || isComplete || !isDragging || LevelShell.IsPointerOverUI()) return;
+        // A quick flick's last move comes in the release's own frame: the piece is let go where the finger was.
+        var p = transform.position;
+        if (ClampToCanvasBounds(GetMouseWorldPosition() + offset) != new Vector2(p.x, p.y)) OnPointerDrag();
         isDragging = false;
         OnDragEnd();
     }

@@ -49,6 +49,23 @@ public class DraggableObjectTests
         Assert.False(piece.isDragging);
     }
 
+    [Fact]
+    public void A_quick_flick_ends_where_the_finger_let_go()
+    {
+        var (h, piece) = Scene();
+        h.Pointer.Down(world: new Vector3(1.2f, 2.1f, 0));
+        h.Frame();
+        h.Pointer.MoveTo(world: new Vector3(0.2f, 0.1f, 0), frames: 2);
+        // The last move and the release in one frame.
+        h.Pointer.Up(world: new Vector3(-1.8f, -0.9f, 0));
+        h.Frame();
+
+        var p = piece.transform.position;
+        Assert.Equal(-2f, p.x, 3);
+        Assert.Equal(-1f, p.y, 3);
+        Assert.Equal(1, piece.ends);
+    }
+
     // Where the pointer is taken: the piece's place, for the play area (x ±5.4, y ±9.6 with the test camera).
     [Theory]
     [InlineData(DraggableObject.TypeFixedShaft.free, 9f, 0f, 5.4f, 0f)]
