@@ -28,9 +28,14 @@ internal static class Scene
     private static readonly Vector3[] TwoBowls = { new(-0.5f, -1.3f, RoomScene.PlaceZ), new(0.6f, -1.3f, RoomScene.PlaceZ) };
     private const float BowlRadius = 0.5f;
     private static readonly Vector3 BubbleLocal = new(1.2f, 1.55f, 0f);
-    private static readonly Vector3 FaceLocal = new(-0.9f, 1.2f, 0f);
-    private const float FaceScale = 0.55f;
     private const float BodyScale = 0.34f;
+
+    // The full dog's smile grows in right over its own head, so it reads as the dog beaming rather
+    // than as a second head. The shared face art draws the happy corgi's head at 0.6 of the body
+    // art's size, 40 px below the face picture's middle; in the happy body art that head sits 104 px
+    // right of and 46 px above the picture's middle.
+    private const float FaceScale = BodyScale / 0.6f;
+    private static readonly Vector3 FaceLocal = new(1.04f * BodyScale, 0.46f * BodyScale + 0.4f * FaceScale, 0f);
 
     // The foods on the tray, and how near a bowl's middle a food must be let go.
     private static readonly (string Id, float X)[] Foods = { ("Bone", -3.9f), ("Fish", -2.4f), ("Carrot", -0.9f), ("Meat", 0.6f), ("Kibble", 2.1f), ("Bone", 3.6f) };

@@ -33,7 +33,7 @@ public class FeedDogLevelTests
         }
 
         /// <summary>Waits until a bowl that wants the food is well on screen, then carries the food there.</summary>
-        public TargetObject Feed(FoodFD food, bool lead = true, int frames = CarryFrames)
+        public TargetObject Feed(FoodFD food, bool lead = true, int frames = CarryFrames, double settle = 0.3)
         {
             var id = food.snappable!.targetID;
             TargetObject? bowl = null;
@@ -41,7 +41,7 @@ public class FeedDogLevelTests
                 "No bowl for " + id + " came by.");
             var aim = lead ? Lead(bowl!.transform, frames) : bowl!.transform.position;
             H.DragTo(food.gameObject, aim, frames);
-            H.RunFor(0.3);
+            H.RunFor(settle);
             return bowl;
         }
     }
@@ -92,6 +92,31 @@ public class FeedDogLevelTests
         Assert.Equal(1, second.slotFood.Count(s => s.transform.childCount > 0));
         run.Play.AssertNotWon();
         Assert.True(run.Level.isMoving);
+    }
+
+    [Fact]
+    public void A_full_dogs_smile_grows_in_over_its_own_head_and_goes_again()
+    {
+        var run = Start();
+        var dog = run.Level.dogSlot[0];
+        var smile = dog.expression!.iconSmile!;
+        run.Feed(run.Foods.Where(f => f.snappable!.targetID == "Bone").OrderBy(f => f.name, StringComparer.Ordinal).First(), settle: 0);
+        Assert.True(run.H.RunUntil(() => dog.isFull, 1));
+        // It swells from about the head's size: never a small head showing inside the real one.
+        run.H.Frame();
+        Assert.True(smile.activeSelf);
+        Assert.InRange(smile.transform.localScale.x, 0.85f, 1f);
+        run.H.RunFor(0.4);
+        Assert.Equal(1f, smile.transform.localScale.x, 3);
+
+        // On the head, at the front top of the dog's picture: not floating above its back.
+        var body = dog.spDog!.bounds;
+        var face = smile.GetComponent<SpriteRenderer>()!.bounds;
+        Assert.True(body.Contains(face.min) && body.Contains(face.max), $"{face} outside {body}");
+        Assert.True(face.center.x > body.center.x && face.center.y > body.center.y, $"{face} not at the head of {body}");
+
+        run.H.RunFor(2);
+        Assert.Equal(0f, smile.transform.localScale.x, 3);
     }
 
     [Fact]
