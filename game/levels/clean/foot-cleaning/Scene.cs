@@ -168,11 +168,15 @@ internal static class Scene
         socksStep._moveComplete = b.Tray1.MoveInToPosition;
         for (int i = 0; i < 2; i++) BuildSock(i == 0 ? "LeftSock" : "RightSock", (i == 0 ? -1 : 1) * FootApart, socksStep);
 
-        // The wound, bleeding under the sock; the gauze clamp reddens over it.
-        var wound = Picture("Wound", b.Feet, "wound", Local(Wound.Px, Wound.Py, false), OrderOnFeet);
+        // The wound, bleeding under the sock; the gauze clamp reddens over it. It rides on the feet
+        // while they come closer, and leaves with the first phase like everything else of it.
+        var injury = new GameObject("Injury").transform;
+        injury.SetParent(b.Feet, false);
+        b.Phase1.onPhaseComplete += () => injury.gameObject.SetActive(false);
+        var wound = Picture("Wound", injury, "wound", Local(Wound.Px, Wound.Py, false), OrderOnFeet);
         Tagged(wound.gameObject, Clamps.WoundTag, new Vector2(0.8f, 0.5f));
         wound.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        var bloodLook = Picture("Blood", b.Feet, "blood", Local(Wound.Px, Wound.Py, false), OrderOnFeet + 1);
+        var bloodLook = Picture("Blood", injury, "blood", Local(Wound.Px, Wound.Py, false), OrderOnFeet + 1);
 
         // 2: wipe the blood.
         var bloodStep = StepObject<BloodWipeStep>("BloodWipe", p);
@@ -192,7 +196,8 @@ internal static class Scene
         // 3: the bandage on the wound.
         var bandageStep = StepObject<CompleteStepCount>("Bandage", p);
         bandageStep.maxCount = 1;
-        var place = Picture("BandagePlace", null, "bandage", At(Wound.Px, Wound.Py, false), OrderOnFeet + 2);
+        // The bandage stays on the wound to the end of the phase and goes with it.
+        var place = Picture("BandagePlace", p, "bandage", At(Wound.Px, Wound.Py, false), OrderOnFeet + 2);
         place.transform.localScale = Vector3.one * Zoom;
         place.enabled = false;
         var placeBox = place.gameObject.AddComponent<BoxCollider2D>();

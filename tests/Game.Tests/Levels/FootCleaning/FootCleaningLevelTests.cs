@@ -63,6 +63,7 @@ public class FootCleaningLevelTests
         h.DragTo(h.Find("Bandage")!, h.Find("BandagePlace")!.transform.position);
         h.RunFor(0.6);
         Assert.Equal(3, run.Phase(0).completedSteps);
+        Assert.True(h.Find("BandagePlace")!.GetComponent<SpriteRenderer>()!.enabled);
 
         run.Sweep("GelBottle", run.All("GelSpot").Select(t => t.position).ToList(), frames: 10, hold: 0.1);
         h.RunFor(0.6);
@@ -138,6 +139,9 @@ public class FootCleaningLevelTests
         PlayPhase1(run);
         Assert.False(run.Phase(0).gameObject.activeSelf);
         Assert.True(run.Phase(1).gameObject.activeSelf);
+        // The first phase's wound and bandage leave with it: the second starts on clean feet.
+        Assert.False(run.H.Find("BandagePlace")!.activeInHierarchy);
+        Assert.False(run.H.Find("Wound")!.activeInHierarchy);
         run.H.RunFor(2.5);
         PlayPhase2(run);
         run.Play.AssertWon();
