@@ -90,8 +90,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (pixels != null || failed)
                 {
                     Raylib.UnloadTexture(entry.Texture);
-                    entry.Texture = Upload(pixels, w, h);
-                    entry.Opaque = pixels != null && AllOpaque(pixels);
+                    entry.Texture = UploadArt(pixels, w, h, out bool opaque);
+                    entry.Opaque = opaque;
                     Replaced = true;
                 }
             }
@@ -119,7 +119,16 @@ internal sealed unsafe class TextureCache : IDisposable
         var (w, h) = art.SizeAt(Scale);
         // A picture that cannot be rasterised (logged) shows as nothing rather than as garbage.
         var pixels = ArtRasters.Take(art, w, h);
-        return new Entry { Texture = Upload(pixels, w, h), FromArt = true, Opaque = pixels != null && AllOpaque(pixels) };
+        var texture = UploadArt(pixels, w, h, out bool opaque);
+        return new Entry { Texture = texture, FromArt = true, Opaque = opaque };
+    }
+
+    // The raster is let go once uploaded, so its transparent pixels can take their colour in place.
+    private static Texture2D UploadArt(byte[]? pixels, int width, int height, out bool opaque)
+    {
+        opaque = pixels != null && AllOpaque(pixels);
+        if (pixels != null && !opaque) ColourBleed.Fill(pixels, width, height);
+        return Upload(pixels, width, height);
     }
 
     /// <summary>
