@@ -280,6 +280,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     /// <summary>Redrawn areas past this share of the screen are worth an underlay.</summary>
     private const float UnderlayShare = 0.1f;
 
+    // How many first items stayed unchanged, over the last frames that changed.
+    private readonly int[] recentPrefixes = new int[8];
+    private int recentAt, recentCount;
+
     // What the underlay holds: the first items of which frame (as one number), at which letterbox.
     private ulong underlayHash;
     private Letterbox underlayBox;
@@ -296,7 +300,14 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var list = frame!;
         int prefix = changes.UnchangedPrefix;
         if (underlayUpTo > prefix) underlayUpTo = 0;
-        if (underlayUpTo > 0 || prefix < 2) return;
+        // Made only of what has stayed for some frames: the first items that change now and then
+        // would have it drawn again and again, a whole screen each time.
+        recentPrefixes[recentAt] = prefix;
+        recentAt = (recentAt + 1) % recentPrefixes.Length;
+        recentCount = Math.Min(recentCount + 1, recentPrefixes.Length);
+        if (underlayUpTo > 0 || recentCount < recentPrefixes.Length) return;
+        foreach (int p in recentPrefixes) prefix = Math.Min(prefix, p);
+        if (prefix < 2) return;
         // What follows the underlay is drawn after it: no mask begun in it may go on past it.
         if (!MasksEndIn(list, prefix)) prefix = LastWithoutMasks(list, prefix);
         if (prefix < 2) return;
