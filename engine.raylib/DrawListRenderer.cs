@@ -82,6 +82,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         fonts.Dispose();
         fonts = new FontSet(locateFont, FontSet.SizeFor(wanted), quiet: true);
         changes.Invalidate();
+        underlayUpTo = 0;
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawToScreen"/> (the host calls this from inside its frame).</summary>
@@ -158,6 +159,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             textures.Replaced = false;
             changes.Invalidate();
+            underlayUpTo = 0;
         }
     }
 
@@ -166,7 +168,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         if (!some)
         {
-            underlayUpTo = 0;
+            // A picture redrawn whole may still start from the underlay, if it holds the same first items.
+            if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !MasksEndIn(frame!, underlayUpTo))) underlayUpTo = 0;
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             BeginPicture();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -176,9 +179,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
         else if (KeepOnScreen(areas, frame!) > 0)
         {
+            // Masks are made first: the underlay may draw some of them.
+            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
             // One pass over the picture for all the areas: every change of target costs the GPU a whole new scene.
-            PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             BeginPicture();
             foreach (var area in areas)
             {
@@ -274,21 +278,39 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // ---- underlay ----
 
     /// <summary>Redrawn areas past this share of the screen are worth an underlay.</summary>
-    private const float UnderlayShare = 0.2f;
+    private const float UnderlayShare = 0.1f;
+
+    // How many first items stayed unchanged, over the last frames that changed.
+    private readonly int[] recentPrefixes = new int[8];
+    private int recentAt, recentCount;
+
+    // What the underlay holds: the first items of which frame (as one number), at which letterbox.
+    private ulong underlayHash;
+    private Letterbox underlayBox;
 
     /// <summary>
     /// The underlay: the first items of the list drawn alone, full screen, kept while they stay as
     /// they are. When a frame changes only what lies over them (a cover fading, a character moving
     /// over a still scene) and that is much of the screen, the changed areas start from a copy of
-    /// the underlay instead of drawing everything beneath again.
+    /// the underlay instead of drawing everything beneath again. Mask shapes and what they clip
+    /// may be part of it: the masks are made before it is drawn.
     /// </summary>
     private void KeepUnderlay(Letterbox box, Rect screen, int windowWidth, int windowHeight, bool bars)
     {
         var list = frame!;
         int prefix = changes.UnchangedPrefix;
         if (underlayUpTo > prefix) underlayUpTo = 0;
-        // Masks and what they clip stay out of the underlay; they may come after it.
-        if (underlayUpTo > 0 || prefix < 2 || UsesMasks(list, prefix)) return;
+        // Made only of what has stayed for some frames: the first items that change now and then
+        // would have it drawn again and again, a whole screen each time.
+        recentPrefixes[recentAt] = prefix;
+        recentAt = (recentAt + 1) % recentPrefixes.Length;
+        recentCount = Math.Min(recentCount + 1, recentPrefixes.Length);
+        if (underlayUpTo > 0 || recentCount < recentPrefixes.Length) return;
+        foreach (int p in recentPrefixes) prefix = Math.Min(prefix, p);
+        if (prefix < 2) return;
+        // What follows the underlay is drawn after it: no mask begun in it may go on past it.
+        if (!MasksEndIn(list, prefix)) prefix = LastWithoutMasks(list, prefix);
+        if (prefix < 2) return;
         float changed = 0f;
         foreach (var a in areas) changed += a.width * a.height;
         if (changed < UnderlayShare * list.Width * list.Height) return;
@@ -314,17 +336,43 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         DrawPass(list, underlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, from, prefix);
         Raylib.EndTextureMode();
         underlayUpTo = prefix;
+        underlayHash = changes.HashOfFirst(prefix);
+        underlayBox = box;
     }
 
-    /// <summary>Whether any of the list's first items draws a mask or is clipped by one.</summary>
-    private static bool UsesMasks(DrawList list, int count)
+    private readonly HashSet<int> groupsBefore = new();
+
+    /// <summary>
+    /// Whether every mask group met in the list's first items is done with there: neither its
+    /// shapes nor what they clip come later. Drawing that starts after those items never sees
+    /// the shapes drawn before it.
+    /// </summary>
+    private bool MasksEndIn(DrawList list, int count)
+    {
+        groupsBefore.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var item = list.Items[i];
+            if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) groupsBefore.Add(item.MaskGroup);
+        }
+        if (groupsBefore.Count == 0) return true;
+        for (int i = count; i < list.Items.Count; i++)
+        {
+            var item = list.Items[i];
+            if ((item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) && groupsBefore.Contains(item.MaskGroup)) return false;
+        }
+        return true;
+    }
+
+    // The count of first items before the first one that belongs to a mask group (0 if the first does).
+    private static int LastWithoutMasks(DrawList list, int count)
     {
         for (int i = 0; i < count; i++)
         {
             var item = list.Items[i];
-            if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) return true;
+            if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) return i;
         }
-        return false;
+        return count;
     }
 
     /// <summary>

@@ -47,6 +47,24 @@ internal sealed class DrawListChanges
     /// </summary>
     public int UnchangedPrefix { get; private set; }
 
+    /// <summary>
+    /// After a comparison, whole or not: what the list's first items paint (as drawn), as one
+    /// number. The same number later means the same first items, painting the same.
+    /// </summary>
+    public ulong HashOfFirst(int count)
+    {
+        var h = new Hasher(0x5BD1E995UL);
+        h.Add(count);
+        for (int i = 0; i < Math.Min(count, previousCount); i++)
+        {
+            ref readonly var e = ref previous[i];
+            h.Add(e.Hash);
+            h.Add(e.Version);
+            h.Add(e.Image == null ? 0 : RuntimeHelpers.GetHashCode(e.Image));
+        }
+        return h.Value;
+    }
+
     /// <summary>After a comparison: where the list's item at this index can paint (logical pixels, its clip applied).</summary>
     public Rect BoundsOf(int index) => (uint)index < (uint)previousCount ? previous[index].Bounds : new Rect(-1e9f, -1e9f, 2e9f, 2e9f);
 
@@ -337,6 +355,8 @@ internal sealed class DrawListChanges
     {
         private const ulong Prime = 0x100000001B3UL;
         private ulong value;
+
+        public Hasher(ulong start) => value = start;
 
         public readonly ulong Value => value;
 

@@ -121,6 +121,26 @@ public class DrawListChangesTests
     }
 
     [Fact]
+    public void TheFirstItemsKeepTheirNumberThroughAWholeScreenComparisonUntilOneOfThemChanges()
+    {
+        var changes = new DrawListChanges();
+        var areas = new List<Rect>();
+        var list = Scene();
+        changes.Compare(list, areas);
+        ulong first = changes.HashOfFirst(2);
+        // The window lost its picture: a whole comparison, the same first items.
+        changes.Invalidate();
+        list.Items[3].Tint = Color.red;
+        Assert.False(changes.Compare(list, areas));
+        Assert.Equal(first, changes.HashOfFirst(2));
+        Assert.NotEqual(first, changes.HashOfFirst(3));
+        // A new version of a picture among them, with nothing else about the item changed.
+        ((CpuImage)list.Items[1].Image!).SetPixel(1, 1, Rgba32.White);
+        changes.Compare(list, areas);
+        Assert.NotEqual(first, changes.HashOfFirst(2));
+    }
+
+    [Fact]
     public void AnItemPaintsOnlyInsideItsClip()
     {
         var changes = new DrawListChanges();
