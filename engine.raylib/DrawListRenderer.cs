@@ -798,11 +798,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var item = entry.Item;
         if (entry.Count == 0) return;
         uint textureId = Rlgl.GetTextureIdDefault();
+        float[]? parts = null;
+        int tw = 0, th = 0;
         if (item.Image is CpuImage image)
         {
             var texture = textures.Get(image);
             textureId = texture.Id;
             if (texture.Mipmaps > 1) UseMipmaps(texture.Id, !NotShrunk(item, texture.Width, texture.Height));
+            // Only plain pictures: an effect may paint where the picture is empty.
+            if (state.Effect == EffectKind.Default) parts = textures.PartsOf(image);
+            (tw, th) = (texture.Width, texture.Height);
         }
         else if (item.Image != null && !warnedImage)
         {
@@ -815,15 +820,65 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         // Quads only (see DrawBatcher). Begin first: switching the batch's draw mode resets its texture.
         Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(textureId);
-        foreach (ref readonly var v in batcher.VerticesOf(entry))
+        var vertices = batcher.VerticesOf(entry);
+        for (int q = 0; q + 3 < vertices.Length; q += 4)
         {
-            Rlgl.Color4ub(v.Color.r, v.Color.g, v.Color.b, v.Color.a);
-            Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
-            Rlgl.Vertex2f(v.Position.x * scale + offsetX, v.Position.y * scale + offsetY);
+            var quad = vertices.Slice(q, 4);
+            if (parts != null && InParts(quad, parts, tw, th)) continue;
+            foreach (ref readonly var v in quad) Corner(v.Position, v.Uv, v.Color);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private void Corner(Vector2 position, Vector2 uv, Color32 colour)
+    {
+        Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
+        Rlgl.TexCoord2f(uv.x, uv.y);
+        Rlgl.Vertex2f(position.x * scale + offsetX, position.y * scale + offsetY);
+    }
+
+    /// <summary>
+    /// Draws an upright quad of a picture as the parts of it that show anything, when it shows
+    /// its texture straight (one colour, texture edges along its own) at its raster's size or
+    /// larger; false leaves it to be drawn whole. Upright, the parts' edges lie on the same rows
+    /// and columns of pixels whichever part they belong to: no pixel is drawn twice or missed.
+    /// </summary>
+    private bool InParts(ReadOnlySpan<DrawBatcher.Vertex> quad, float[] parts, int tw, int th)
+    {
+        ref readonly var a = ref quad[0];
+        ref readonly var b = ref quad[1];
+        ref readonly var c = ref quad[2];
+        ref readonly var d = ref quad[3];
+        if (a.Position.y != b.Position.y || d.Position.y != c.Position.y || a.Position.x != d.Position.x || b.Position.x != c.Position.x) return false;
+        if (a.Uv.y != b.Uv.y || d.Uv.y != c.Uv.y || a.Uv.x != d.Uv.x || b.Uv.x != c.Uv.x) return false;
+        if (!a.Color.Equals(b.Color) || !a.Color.Equals(c.Color) || !a.Color.Equals(d.Color)) return false;
+        float du = b.Uv.x - a.Uv.x, dv = d.Uv.y - a.Uv.y;
+        if (du == 0f || dv == 0f) return false;
+        // At least a pixel a texel: filtering reads no further than the next texel.
+        if (MathF.Abs(b.Position.x - a.Position.x) * scale < MathF.Abs(du) * tw * 0.999f
+            || MathF.Abs(d.Position.y - a.Position.y) * scale < MathF.Abs(dv) * th * 0.999f) return false;
+        float u0 = MathF.Min(a.Uv.x, b.Uv.x), u1 = MathF.Max(a.Uv.x, b.Uv.x);
+        float v0 = MathF.Min(a.Uv.y, d.Uv.y), v1 = MathF.Max(a.Uv.y, d.Uv.y);
+        Rlgl.CheckRenderBatchLimit(parts.Length + 4);
+        for (int k = 0; k < parts.Length; k += 4)
+        {
+            float pu0 = MathF.Max(parts[k], u0), pv0 = MathF.Max(parts[k + 1], v0);
+            float pu1 = MathF.Min(parts[k + 2], u1), pv1 = MathF.Min(parts[k + 3], v1);
+            if (pu1 <= pu0 || pv1 <= pv0) continue;
+            float x0 = AtCoordinate(pu0, a.Uv.x, b.Uv.x, a.Position.x, b.Position.x), x1 = AtCoordinate(pu1, a.Uv.x, b.Uv.x, a.Position.x, b.Position.x);
+            float y0 = AtCoordinate(pv0, a.Uv.y, d.Uv.y, a.Position.y, d.Position.y), y1 = AtCoordinate(pv1, a.Uv.y, d.Uv.y, a.Position.y, d.Position.y);
+            Corner(new Vector2(x0, y0), new Vector2(pu0, pv0), a.Color);
+            Corner(new Vector2(x1, y0), new Vector2(pu1, pv0), a.Color);
+            Corner(new Vector2(x1, y1), new Vector2(pu1, pv1), a.Color);
+            Corner(new Vector2(x0, y1), new Vector2(pu0, pv1), a.Color);
+        }
+        return true;
+    }
+
+    // Where a texture coordinate lies along a quad's edge from corner a to corner b; the corners' own values at its ends.
+    private static float AtCoordinate(float t, float ta, float tb, float pa, float pb) =>
+        t == ta ? pa : t == tb ? pb : pa + (pb - pa) * ((t - ta) / (tb - ta));
 
     // ---- filtering ----
 

@@ -31,6 +31,9 @@ internal sealed unsafe class TextureCache : IDisposable
         // Every pixel fully opaque: drawn over anything, it hides it. Worked out when first asked
         // for an image's own pixels (null until then), at upload for art, whose raster is let go.
         public bool? Opaque;
+        // For art with much empty space: the parts (texture coordinates: x0, y0, x1, y1) that hold
+        // every pixel showing anything, with a texel of margin; null to draw it whole.
+        public float[]? Parts;
     }
 
     private const int EvictAfterFrames = 600;
@@ -90,7 +93,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (pixels != null || failed)
                 {
                     Raylib.UnloadTexture(entry.Texture);
-                    entry.Texture = UploadArt(pixels, w, h, out bool opaque);
+                    entry.Texture = UploadArt(pixels, w, h, out bool opaque, out entry.Parts);
                     entry.Opaque = opaque;
                     Replaced = true;
                 }
@@ -119,17 +122,25 @@ internal sealed unsafe class TextureCache : IDisposable
         var (w, h) = art.SizeAt(Scale);
         // A picture that cannot be rasterised (logged) shows as nothing rather than as garbage.
         var pixels = ArtRasters.Take(art, w, h);
-        var texture = UploadArt(pixels, w, h, out bool opaque);
-        return new Entry { Texture = texture, FromArt = true, Opaque = opaque };
+        var texture = UploadArt(pixels, w, h, out bool opaque, out var parts);
+        return new Entry { Texture = texture, FromArt = true, Opaque = opaque, Parts = parts };
     }
 
     // The raster is let go once uploaded, so its transparent pixels can take their colour in place.
-    private static Texture2D UploadArt(byte[]? pixels, int width, int height, out bool opaque)
+    private static Texture2D UploadArt(byte[]? pixels, int width, int height, out bool opaque, out float[]? parts)
     {
         opaque = pixels != null && AllOpaque(pixels);
+        parts = pixels != null && !opaque ? ArtParts.Find(pixels, width, height) : null;
         if (pixels != null && !opaque) ColourBleed.Fill(pixels, width, height);
         return Upload(pixels, width, height);
     }
+
+    /// <summary>
+    /// The parts of the image's texture that show anything, when it is art with much empty space
+    /// (see <see cref="ArtParts"/>); null when it is best drawn whole.
+    /// </summary>
+    public float[]? PartsOf(CpuImage image) =>
+        entries.TryGetValue(image, out var entry) && entry.FromArt && entry.Version == image.Version ? entry.Parts : null;
 
     /// <summary>
     /// Whether the image's texture is opaque in every pixel: false before it is first drawn, and
