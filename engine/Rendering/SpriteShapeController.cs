@@ -135,11 +135,15 @@ public class SpriteShapeController : Script
         }
         float winding = area >= 0f ? 1f : -1f;
         int guard = 0;
+        // The search for the next ear starts next to the last one: round an outline such as a wavy
+        // water line the ears come one after another, so each is found at once.
+        int from = 0;
         while (left.Count > 3 && guard++ < n * n)
         {
             bool clipped = false;
-            for (int k = 0; k < left.Count; k++)
+            for (int step = 0; step < left.Count; step++)
             {
+                int k = (from + step) % left.Count;
                 int ia = left[(k + left.Count - 1) % left.Count], ib = left[k], ic = left[(k + 1) % left.Count];
                 var a = polygon[ia];
                 var b = polygon[ib];
@@ -156,6 +160,7 @@ public class SpriteShapeController : Script
                 result.Add(ib);
                 result.Add(ic);
                 left.RemoveAt(k);
+                from = k == 0 ? 0 : k - 1;
                 clipped = true;
                 break;
             }

@@ -87,4 +87,26 @@ public class SpriteShapeTests
         Assert.All(outline.Skip(2).Take(3), p => Assert.InRange(p.y, 2f, 2.5f));
         Assert.Throws<ArgumentOutOfRangeException>(() => s.GetPosition(5));
     }
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)]
+    public void A_long_wavy_water_line_is_filled_exactly_once_over(float amplitude)
+    {
+        // A tank's body with a wave line of 120 points along its top, deep troughs included.
+        var outline = new List<Vector3> { new(0, 0, 0) };
+        for (int i = 0; i <= 120; i++) outline.Add(new Vector3(i * 0.1f, 3f + amplitude * MathF.Sin(i * 0.7f), 0));
+        outline.Add(new Vector3(12f, 0, 0));
+        float shoelace = 0f;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            shoelace += a.x * b.y - b.x * a.y;
+        }
+
+        var tris = SpriteShapeController.Triangulate(outline);
+
+        Assert.Equal((outline.Count - 2) * 3, tris.Length);
+        Assert.Equal(MathF.Abs(shoelace) / 2f, Area(outline, tris), 2);
+    }
 }
