@@ -18,8 +18,8 @@ public class DogWashingController : Script
     private const float WetFadeTime = 1f;
     private const float LegLiftTime = 0.3f;
     private const float EndingVoiceDelay = 2f;
-    public static readonly Vector3 LegLifted = new(2f, -1.938f, 0f);
-    public const float LegLiftAngle = 60f;
+    // The front leg swings forward about its hip by this much, its pad to the front.
+    public const float LegLiftAngle = 80f;
 
     public int countCandy;
     public bool isStep2;
@@ -99,7 +99,6 @@ public class DogWashingController : Script
     public void ClickLeg()
     {
         if (!isStep2 || isShowLeg || leg == null) return;
-        leg.TweenLocalMove(LegLifted, LegLiftTime).SetEase(Ease.OutQuad);
         leg.TweenLocalRotate(new Vector3(0f, 0f, LegLiftAngle), LegLiftTime).SetEase(Ease.OutQuad);
         isShowLeg = true;
         var legBox = leg.GetComponent<Collider2D>();

@@ -16,9 +16,9 @@ internal static class Scene
     private const string Art = "levels/clean/dog-washing/art/";
     private const string CorgiArt = "shared/corgi/idle.svg";
 
-    // Sorting orders (Default layer): room, tub back, the dog (a group, its lifted leg another just
-    // above), things on the dog, the tub's front, tools; held tools go to "Layer3", the face and the
-    // ending on their own layers.
+    // Sorting orders (Default layer): room, tub back, the dog (a group, its front leg another just
+    // above, hidden where it passes under the body), things on the dog, the tub's front, tools; held
+    // tools go to "Layer3", the face and the ending on their own layers.
     private const int OrderRoom = -10;
     private const int OrderTubBack = -5;
     private const int OrderDog = 0;
@@ -52,16 +52,23 @@ internal static class Scene
     private static readonly Vector3 SwayTarget = new(0f, 0.51f, 0f);
     private const float SwayTime = 1.4f;
 
-    // The front leg (the picture's leg at x 434..500, seen below the belly from y 546 to 612) hangs
-    // from its top; a tap lifts it to the controller's lifted place, showing the paw's pad.
-    public static readonly Vector3 LegPivot = Px(467f, 546f);
-    private static readonly Vector3 LegMaskCentre = Px(467f, 580f) - Px(467f, 546f);
-    private static readonly Vector3 PawPad = Px(467f, 604f) - Px(467f, 546f);
+    // The front leg (the picture's leg at x 433..501, y 477..613, seen below the belly from y 551) is
+    // drawn whole on its own and turns about its hip, tucked under the belly; a tap swings it forward
+    // by the controller's angle, showing the paw's pad. Its top stays under the body at any angle.
+    public static readonly Vector3 LegPivot = Px(467f, 538f);
+    private static readonly Vector3 LegArt = Px(467f, 545f) - LegPivot;
+    private static readonly Vector3 LegCentre = Px(467f, 580f) - LegPivot;
+    private static readonly Vector3 PawPad = Px(467f, 604f) - LegPivot;
+    // The picture's leg cut from the body's copies, from y 558 down (the strip just under the belly
+    // is where the lifted leg lies, so no edge of the two cuts can meet there), and the body's shape,
+    // outline included, that hides the leg's top.
+    private static readonly Vector3 LegHoleCentre = Px(463.5f, 587f);
+    private static readonly Vector3 BodyCoverCentre = Px(470f, 480f);
     private static readonly Vector2 LegTapSize = new(0.95f, 0.85f);
 
-    /// <summary>The lifted leg's middle, in the dog's units: the leg turned about its top and moved up.</summary>
+    /// <summary>The lifted leg's middle, in the dog's units: the leg turned about its hip.</summary>
     public static Vector3 LiftedLegCentre =>
-        DogWashingController.LegLifted + Quaternion.Euler(0f, 0f, DogWashingController.LegLiftAngle) * LegMaskCentre;
+        LegPivot + Quaternion.Euler(0f, 0f, DogWashingController.LegLiftAngle) * LegCentre;
 
     // The candies stuck in the fur, each snapping back when let go within 1 of its spot.
     public static readonly Vector3[] CandySpots =
@@ -103,6 +110,8 @@ internal static class Scene
     private static readonly float[] PartScales = { 1.0f, 0.9f, 1.1f, 0.9f, 1.0f, 0.5f, 0.7f };
     public const int LegPart = 5;
     private const float FluffedScale = 1.03f;
+    // It grows from the front leg's hip, so the belly's edge over the leg stays where the leg tucks under.
+    private static readonly Vector3 FluffedFrom = Px(467f, 548f);
 
     // The comb's eight hair zones: four on the head, the back, the rump, the lifted leg, the tail.
     public static readonly Vector3[] HairSpots =
@@ -224,7 +233,7 @@ internal static class Scene
     private static void BuildLegTap(Dog dog, DogWashingController c)
     {
         var legBox = dog.Leg.gameObject.AddComponent<BoxCollider2D>();
-        legBox.offset = new Vector2(LegMaskCentre.x, LegMaskCentre.y);
+        legBox.offset = new Vector2(LegCentre.x, LegCentre.y);
         legBox.size = LegTapSize;
         dog.Leg.gameObject.AddComponent<PointClick>().action = c.ClickLeg;
     }
@@ -242,29 +251,32 @@ internal static class Scene
         idle.timer = SwayTime;
         idle.ease = Ease.InOutSine;
 
-        // The coat: one group of copies of the corgi, all but the front leg, which is a group of its
-        // own cut from the same picture, so it can be lifted.
+        // The coat: one group of copies of the corgi with the front leg cut away below the belly; the
+        // leg is a group of its own, drawn whole so it can be lifted, and hidden where the body is.
         var body = new GameObject("Body");
         body.transform.SetParent(root.transform, false);
         var bodyGroup = body.AddComponent<SortingGroup>();
         bodyGroup.sortingOrder = OrderDog;
-        Mask(body.transform, "LegHole", LegPivot + LegMaskCentre);
+        Mask(body.transform, "LegHole", "leg_hole", LegHoleCentre);
         Corgi("CoatBase", body.transform, Vector3.zero, InBase, SpriteMaskInteraction.VisibleOutsideMask);
         c.skinDogWet = Transparent(Corgi("CoatWet", body.transform, Vector3.zero, InWet, SpriteMaskInteraction.VisibleOutsideMask, Wet));
         c.skinDog = Corgi("CoatDry", body.transform, Vector3.zero, InDry, SpriteMaskInteraction.VisibleOutsideMask);
         c.skinDogHair = AddSprite("MessyFur", body.transform, "fur_messy", Px(320, 320), InHair);
         c.skinDogHair.transform.localScale = Vector3.one * CorgiScale;
 
-        var leg = new GameObject("Leg");
-        leg.transform.SetParent(root.transform, false);
-        leg.transform.localPosition = LegPivot;
-        var legGroup = leg.AddComponent<SortingGroup>();
+        // The leg's group stays still with the body, so the body's shape hiding the leg's top stays put
+        // while the leg turns inside it.
+        var legLayer = new GameObject("LegLayer");
+        legLayer.transform.SetParent(root.transform, false);
+        var legGroup = legLayer.AddComponent<SortingGroup>();
         legGroup.sortingOrder = OrderLeg;
-        Mask(leg.transform, "LegShape", LegMaskCentre);
-        var legOffset = -LegPivot;
-        Corgi("LegBase", leg.transform, legOffset, InBase, SpriteMaskInteraction.VisibleInsideMask);
-        c.skinDogLegWets.Add(Transparent(Corgi("LegWet", leg.transform, legOffset, InWet, SpriteMaskInteraction.VisibleInsideMask, Wet)));
-        c.skinDogLegs.Add(Corgi("LegDry", leg.transform, legOffset, InDry, SpriteMaskInteraction.VisibleInsideMask));
+        Mask(legLayer.transform, "BodyCover", "body_cover", BodyCoverCentre);
+        var leg = new GameObject("Leg");
+        leg.transform.SetParent(legLayer.transform, false);
+        leg.transform.localPosition = LegPivot;
+        LegCoat("LegBase", leg.transform, InBase);
+        c.skinDogLegWets.Add(Transparent(LegCoat("LegWet", leg.transform, InWet, Wet)));
+        c.skinDogLegs.Add(LegCoat("LegDry", leg.transform, InDry));
         c.leg = leg.transform;
 
         // The body as a drop target (id 13), then the wounds over it (ids 0 and 1) and under the paw (id 2).
@@ -302,16 +314,18 @@ internal static class Scene
         {
             bool leg = k == LegPart;
             var parent = leg ? dog.Leg : dog.Body;
-            var at = leg ? LegMaskCentre : PartSpots[k];
+            var at = leg ? LegCentre : PartSpots[k];
             float s = PartScales[k];
             drops.Add(Overlay("Drops" + k, parent, "drops", at, s, InDrops, 1f));
             foam.Add(Overlay("FoamPatch" + k, parent, "foam_patch", at, s, InFoamPatch, 0f));
             if (k == LegPart)
             {
-                var offset = -LegPivot;
-                towel.Add(Transparent(Corgi("LegTowel", parent, offset, InTowel, SpriteMaskInteraction.VisibleInsideMask)));
-                fluffy.Add(Transparent(Corgi("LegFluffy", parent, offset, InFluffy, SpriteMaskInteraction.VisibleInsideMask)));
-                combed.Add(Transparent(Corgi("LegCombed", parent, offset, InCombed, SpriteMaskInteraction.VisibleInsideMask)));
+                // The leg's drops and foam hide under the body with the leg.
+                drops[k].maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+                foam[k].maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+                towel.Add(Transparent(LegCoat("LegTowel", parent, InTowel)));
+                fluffy.Add(Transparent(LegCoat("LegFluffy", parent, InFluffy)));
+                combed.Add(Transparent(LegCoat("LegCombed", parent, InCombed)));
             }
             else if (k == PartSpots.Length - 1)
             {
@@ -320,6 +334,7 @@ internal static class Scene
                 // Fresh from the dryer the coat stands out a little.
                 var fluffed = Transparent(Corgi("CoatFluffy", parent, Vector3.zero, InFluffy, SpriteMaskInteraction.VisibleOutsideMask));
                 fluffed.transform.localScale = Vector3.one * CorgiScale * FluffedScale;
+                fluffed.transform.localPosition = FluffedFrom * (1f - FluffedScale);
                 fluffy.Add(fluffed);
                 combed.Add(Transparent(Corgi("CoatCombed", parent, Vector3.zero, InCombed, SpriteMaskInteraction.VisibleOutsideMask)));
             }
@@ -606,13 +621,23 @@ internal static class Scene
         return sr;
     }
 
-    private static void Mask(Transform parent, string name, Vector3 local)
+    /// <summary>A copy of the front leg's picture on the leg, shown only outside the body.</summary>
+    private static SpriteRenderer LegCoat(string name, Transform leg, int order, Color? tint = null)
+    {
+        var sr = AddSprite(name, leg, "front_leg", LegArt, order);
+        sr.transform.localScale = Vector3.one * CorgiScale;
+        sr.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        if (tint is { } t) sr.color = t;
+        return sr;
+    }
+
+    private static void Mask(Transform parent, string name, string art, Vector3 local)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = local;
         go.transform.localScale = Vector3.one * CorgiScale;
-        go.AddComponent<SpriteMask>().sprite = LoadArt("leg_mask");
+        go.AddComponent<SpriteMask>().sprite = LoadArt(art);
     }
 
     private static SpriteRenderer Overlay(string name, Transform parent, string art, Vector3 local, float scale, int order, float alpha)

@@ -273,6 +273,45 @@ public class DogWashingLevelTests
     }
 
     /// <summary>
+    /// The lifted front leg stays joined to the body: it turns in place about a hip the body's shape
+    /// covers, that shape stays still while the leg turns, and every look of the leg hides under it.
+    /// </summary>
+    [Fact]
+    public void The_front_leg_turns_about_a_hip_hidden_under_the_body()
+    {
+        var bath = new Bath();
+        bath.PullCandies();
+        var leg = bath.T("Leg");
+        var rest = leg.localPosition;
+        var cover = bath.h.Find("BodyCover")!.GetComponent<SpriteMask>()!;
+
+        bath.LiftLeg();
+
+        Assert.True(Vector3.Distance(rest, leg.localPosition) < 1e-4f, "the leg turns in place");
+        Assert.Equal(DogWashingController.LegLiftAngle, leg.localEulerAngles.z, 1);
+        Assert.False(cover.transform.IsChildOf(leg));
+        Assert.True(Covers(cover, leg.position), "the hip lies under the body");
+        var coats = leg.GetComponentsInChildren<SpriteRenderer>().Where(r => r.sprite?.name == "front_leg").ToList();
+        Assert.NotEmpty(coats);
+        var group = cover.GetComponentInParent<SortingGroup>();
+        Assert.All(coats, r =>
+        {
+            Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, r.maskInteraction);
+            Assert.Same(group, r.GetComponentInParent<SortingGroup>());
+        });
+    }
+
+    /// <summary>Whether a mask's picture is solid at a world point.</summary>
+    private static bool Covers(SpriteMask mask, Vector3 world)
+    {
+        var sprite = mask.sprite!;
+        var p = mask.transform.InverseTransformPoint(world);
+        int x = (int)((p.x / sprite.BoundsWidth + 0.5f) * sprite.texture.Width);
+        int y = (int)((0.5f - p.y / sprite.BoundsHeight) * sprite.texture.Height);
+        return sprite.texture.GetAlpha(x, y) > mask.alphaCutoff * 255f;
+    }
+
+    /// <summary>
     /// The first rinse counts each dirt spot once, when it has had 3 s of water: the dog looks wet at
     /// the third spot and the rinse ends at the fourth, so no dirt is left on a rinsed dog.
     /// </summary>
