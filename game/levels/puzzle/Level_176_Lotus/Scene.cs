@@ -76,6 +76,7 @@ internal static class Scene
     private static void Build()
     {
         new GameObject("LevelController").AddComponent<LevelController>();
+        new GameObject("PondBackground").AddComponent<PondBackground>();
         SceneParts.OdrinSound();
 
         var panels = new Transform[2];

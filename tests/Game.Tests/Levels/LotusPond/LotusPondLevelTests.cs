@@ -251,4 +251,20 @@ public class LotusPondLevelTests
         Assert.Equal(1, Shown());
         Assert.Empty(fx.pool);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pond_water_is_the_screen_behind_its_panels_and_the_camera_gets_its_own_colour_back(bool restart)
+    {
+        var run = Start();
+        Assert.Equal(PondBackground.Water, Camera.main!.backgroundColor);
+        run.H.Frame();
+        Assert.Equal(PondBackground.Water, run.H.DrawList.ClearColor);
+
+        run.Play.LeaveByPause(restart);
+        run.H.Frames(2);
+        // Restarted, the new pond takes the water colour again; at home the camera has the shell's own.
+        Assert.Equal(restart ? PondBackground.Water : Color.Hex("#BFE8FF"), Camera.main!.backgroundColor);
+    }
 }
