@@ -18,7 +18,7 @@ internal static class ArtParts
     public const float MinSaving = 0.25f;
 
     /// <summary>At most this many parts; past it the raster is drawn whole.</summary>
-    public const int MaxParts = 48;
+    public const int MaxParts = 128;
 
     /// <summary>The parts as texture coordinates (x0, y0, x1, y1 each, rows from the top), or null to draw the raster whole.</summary>
     public static float[]? Find(byte[] rgba, int width, int height)
