@@ -45,15 +45,24 @@ public abstract class SnapDraggable : Draggable
     {
         SoundGameController.Instance?.PlaySoundClick();
         SetOrder(HeldOrder);
+        BeforeLift();
         DragRotation();
         ScaleUp();
     }
 
+    /// <summary>Between the raised order and the turn: an item leaves its parent here, say.</summary>
+    protected virtual void BeforeLift()
+    {
+    }
+
     public override void OnDragEnd()
     {
-        if (snappable != null && snappable.CheckCorectTarget()) CorrectTaget();
+        if (MayPlace() && snappable != null && snappable.CheckCorectTarget()) CorrectTaget();
         else DropElsewhere();
     }
+
+    /// <summary>Whether a release may try the slots at all (a pen must be clean first).</summary>
+    protected virtual bool MayPlace() => true;
 
     /// <summary>The drop on the slot the snap test found.</summary>
     public abstract void CorrectTaget();
@@ -96,7 +105,7 @@ public abstract class SnapDraggable : Draggable
         transform.position = new Vector3(p.x, p.y, _startPosZ);
     }
 
-    protected void SetOrder(int order)
+    protected virtual void SetOrder(int order)
     {
         if (_spriteRenderer != null) _spriteRenderer.sortingOrder = order;
     }

@@ -8,8 +8,6 @@ namespace Vorel;
 /// </summary>
 public class Cinema : DragPlaceItem
 {
-    private const int HeldOrder = 100;
-    private const float HeldScale = 1.1f;
     private const float BackTime = 0.5f;
     private const float HopHeight = 0.5f;
 
@@ -45,14 +43,12 @@ public class Cinema : DragPlaceItem
     public override void OnDragBegin()
     {
         if (_colPreCorrectStep != null) _colPreCorrectStep.enabled = true;
-        SoundGameController.Instance?.PlaySoundClick();
-        SetOrder(HeldOrder);
-        transform.SetParent(null, true);
-        transform.TweenRotate(_dragRotation, _timeRotation).SetEase(Ease.OutQuad);
-        transform.TweenScale(_startScale * HeldScale, _timeScale).SetEase(Ease.OutQuad);
+        Lift();
     }
 
-    protected override void GoBack()
+    protected override void BeforeLift() => transform.SetParent(null, true);
+
+    protected override void DropElsewhere()
     {
         if (_backPos)
         {
@@ -66,14 +62,14 @@ public class Cinema : DragPlaceItem
             transform.position = new Vector3(p.x, p.y, _startPosZ);
         }
         SoundGameController.Instance?.PlaySoundRelease();
-        transform.TweenRotate(_startRotation, _timeRotation).SetEase(Ease.OutQuad);
-        transform.TweenScale(_startScale, _timeScale).SetEase(Ease.OutQuad);
+        BackRotation();
+        ScaleDown();
     }
 
     public override void CorrectTaget()
     {
         var seat = snappable!.targetTransform!;
-        seat.GetComponent<TargetGO>()?.Fill();
+        FillSlot(seat);
         _colPreCorrectStep = seat.GetComponent<BoxCollider2D>();
         if (_colPreCorrectStep != null) _colPreCorrectStep.enabled = false;
         transform.rotation = seat.rotation;
@@ -93,7 +89,7 @@ public class Cinema : DragPlaceItem
             SoundGameController.Instance?.PlaySoundRightPlace();
             CorrectEvent.Invoke();
         }
-        transform.TweenScale(_startScale, _timeScale).SetEase(Ease.OutQuad);
+        ScaleDown();
     }
 
     /// <summary>The settle squash.</summary>
