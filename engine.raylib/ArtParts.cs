@@ -9,7 +9,8 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal static class ArtParts
 {
-    public const int Cell = 32;
+    /// <summary>The cell sizes tried, finest first: fine cells hug thin strokes, coarse ones keep the parts few.</summary>
+    public static readonly int[] Cells = { 8, 16, 32 };
 
     /// <summary>Rasters smaller than this many texels a side are drawn whole.</summary>
     public const int MinSide = 128;
@@ -20,31 +21,74 @@ internal static class ArtParts
     /// <summary>At most this many parts; past it the raster is drawn whole.</summary>
     public const int MaxParts = 128;
 
-    /// <summary>The parts as texture coordinates (x0, y0, x1, y1 each, rows from the top), or null to draw the raster whole.</summary>
+    /// <summary>
+    /// The parts as texture coordinates (x0, y0, x1, y1 each, rows from the top), or null to draw
+    /// the raster whole: of the cell sizes that give no more than <see cref="MaxParts"/>, the one
+    /// that leaves out most.
+    /// </summary>
     public static float[]? Find(byte[] rgba, int width, int height)
     {
         if (width < MinSide || height < MinSide || rgba.Length < width * height * 4) return null;
-        int cols = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
+        int fine = Cells[0];
+        int cols = (width + fine - 1) / fine, rows = (height + fine - 1) / fine;
         var used = new bool[rows * cols];
         for (int y = 0; y < height; y++)
         {
-            int r0 = Math.Max(0, y - 1) / Cell, r1 = Math.Min(height - 1, y + 1) / Cell;
+            int r0 = Math.Max(0, y - 1) / fine, r1 = Math.Min(height - 1, y + 1) / fine;
             int row = y * width * 4;
             for (int x = 0; x < width; x++)
             {
                 if (rgba[row + x * 4 + 3] == 0) continue;
-                int c0 = Math.Max(0, x - 1) / Cell, c1 = Math.Min(width - 1, x + 1) / Cell;
+                int c0 = Math.Max(0, x - 1) / fine, c1 = Math.Min(width - 1, x + 1) / fine;
                 for (int r = r0; r <= r1; r++)
                     for (int c = c0; c <= c1; c++) used[r * cols + c] = true;
             }
         }
 
-        // Runs of used cells along each row of cells; a row with the same runs as the one above
-        // makes those parts taller.
+        List<(int C0, int C1, int R0, int R1)>? best = null;
+        int bestCell = 0;
+        long bestCovered = long.MaxValue;
+        foreach (int cell in Cells)
+        {
+            var parts = Parts(Coarser(used, cols, rows, cell / fine, out int cc, out int cr), cc, cr, cell, width, height, out long covered);
+            if (parts.Count == 0 || parts.Count > MaxParts || covered >= bestCovered) continue;
+            (best, bestCell, bestCovered) = (parts, cell, covered);
+        }
+        if (best == null || bestCovered > (1f - MinSaving) * width * height) return null;
+
+        var uv = new float[best.Count * 4];
+        for (int k = 0; k < best.Count; k++)
+        {
+            var (c0, c1, r0, r1) = best[k];
+            uv[k * 4] = c0 * bestCell / (float)width;
+            uv[k * 4 + 1] = r0 * bestCell / (float)height;
+            uv[k * 4 + 2] = Math.Min(width, (c1 + 1) * bestCell) / (float)width;
+            uv[k * 4 + 3] = Math.Min(height, (r1 + 1) * bestCell) / (float)height;
+        }
+        return uv;
+    }
+
+    // The used cells of a grid 'factor' times coarser: a cell is used where any of its fine ones is.
+    private static bool[] Coarser(bool[] used, int cols, int rows, int factor, out int coarseCols, out int coarseRows)
+    {
+        coarseCols = (cols + factor - 1) / factor;
+        coarseRows = (rows + factor - 1) / factor;
+        if (factor == 1) return used;
+        var coarse = new bool[coarseCols * coarseRows];
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                if (used[r * cols + c]) coarse[r / factor * coarseCols + c / factor] = true;
+        return coarse;
+    }
+
+    // Runs of used cells along each row of cells; a row with the same runs as the one above
+    // makes those parts taller. Also how many texels they cover.
+    private static List<(int C0, int C1, int R0, int R1)> Parts(bool[] used, int cols, int rows, int cell, int width, int height, out long covered)
+    {
         var parts = new List<(int C0, int C1, int R0, int R1)>();
         var above = new List<int>();
         var runs = new List<(int C0, int C1)>();
-        long covered = 0;
+        covered = 0;
         for (int r = 0; r < rows; r++)
         {
             runs.Clear();
@@ -71,19 +115,9 @@ internal static class ArtParts
                 }
             }
             foreach (var (c0, c1) in runs)
-                covered += (long)(Math.Min(width, (c1 + 1) * Cell) - c0 * Cell) * (Math.Min(height, (r + 1) * Cell) - r * Cell);
+                covered += (long)(Math.Min(width, (c1 + 1) * cell) - c0 * cell) * (Math.Min(height, (r + 1) * cell) - r * cell);
+            if (parts.Count > MaxParts) break;
         }
-        if (parts.Count == 0 || parts.Count > MaxParts || covered > (1f - MinSaving) * width * height) return null;
-
-        var uv = new float[parts.Count * 4];
-        for (int k = 0; k < parts.Count; k++)
-        {
-            var (c0, c1, r0, r1) = parts[k];
-            uv[k * 4] = c0 * Cell / (float)width;
-            uv[k * 4 + 1] = r0 * Cell / (float)height;
-            uv[k * 4 + 2] = Math.Min(width, (c1 + 1) * Cell) / (float)width;
-            uv[k * 4 + 3] = Math.Min(height, (r1 + 1) * Cell) / (float)height;
-        }
-        return uv;
+        return parts;
     }
 }

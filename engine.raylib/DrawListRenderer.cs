@@ -39,6 +39,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private RenderTexture2D canvas;
     private RenderTexture2D underlay;
     private int underlayUpTo;
+    private RenderTexture2D overlay;
+    private int overlayCount;
     private Letterbox canvasBox;
     private readonly DrawListChanges changes = new();
     private readonly Func<DrawItem, bool> opaquePicture;
@@ -83,6 +85,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         fonts = new FontSet(locateFont, FontSet.SizeFor(wanted), quiet: true);
         changes.Invalidate();
         underlayUpTo = 0;
+        overlayCount = 0;
     }
 
     /// <summary>Keeps the frame's list for <see cref="DrawToScreen"/> (the host calls this from inside its frame).</summary>
@@ -160,6 +163,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             textures.Replaced = false;
             changes.Invalidate();
             underlayUpTo = 0;
+            overlayCount = 0;
         }
     }
 
@@ -170,6 +174,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             // A picture redrawn whole may still start from the underlay, if it holds the same first items.
             if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !MasksEndIn(frame!, underlayUpTo))) underlayUpTo = 0;
+            CheckOverlay(box);
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             BeginPicture();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -182,6 +187,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             // Masks are made first: the underlay may draw some of them.
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             KeepUnderlay(box, screen, windowWidth, windowHeight, bars);
+            CheckOverlay(box);
+            KeepOverlay(box, screen, windowWidth, windowHeight, bars);
             // One pass over the picture for all the areas: every change of target costs the GPU a whole new scene.
             BeginPicture();
             foreach (var area in areas)
@@ -271,8 +278,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(occluder >= 0 ? cover : frame.ClearColor));
             Rlgl.DisableScissorTest();
         }
-        if (DrawsInWindow) DrawPass(frame, null, screenMasks, windowSize.Width, windowSize.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, picture: true);
-        else DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, picture: true);
+        // The overlay stands for the last items, unless drawing starts among them.
+        int end = overlayCount > 0 && start < frame.Items.Count - overlayCount ? frame.Items.Count - overlayCount : -1;
+        if (DrawsInWindow) DrawPass(frame, null, screenMasks, windowSize.Width, windowSize.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, end, picture: true);
+        else DrawPass(frame, canvas, screenMasks, canvas.Texture.Width, canvas.Texture.Height, box.Scale, box.OffsetX, box.OffsetY, within, start, end, picture: true);
+        if (end >= 0) PaintOverlay(area);
     }
 
     // ---- underlay ----
@@ -338,6 +348,125 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         underlayUpTo = prefix;
         underlayHash = changes.HashOfFirst(prefix);
         underlayBox = box;
+    }
+
+    // ---- overlay ----
+
+    // How many last items stayed unchanged, over the last frames that changed.
+    private readonly int[] recentSuffixes = new int[8];
+    private int suffixAt, suffixCount;
+
+    // What the overlay holds: the last items of which frame (as one number), at which letterbox, and where it shows anything.
+    private ulong overlayHash;
+    private Letterbox overlayBox;
+    private readonly List<RectCover.Box> overlayParts = new();
+    private readonly List<RectCover.Box> overlayBounds = new();
+
+    /// <summary>Lets the overlay go when the last items it holds are no longer the list's last ones, as they were.</summary>
+    private void CheckOverlay(Letterbox box)
+    {
+        if (overlayCount == 0) return;
+        if (box != overlayBox || overlayCount > frame!.Items.Count || changes.HashOfLast(overlayCount) != overlayHash
+            || overlay.Texture.Width != (DrawsInWindow ? windowSize.Width : canvas.Texture.Width)) overlayCount = 0;
+    }
+
+    /// <summary>
+    /// The overlay: the last items of the list (a heads-up display, a frame over the scene) drawn
+    /// alone into a transparent texture, colour weighted by alpha, kept while they stay as they are.
+    /// When what lies beneath them changes over much of the screen (a scene sliding in), the changed
+    /// areas draw the rest and then the overlay's pixels over it, once, instead of each of its
+    /// pictures and every pass of its outlined texts again. Drawn over as it is (premultiplied), it
+    /// gives what its items would give drawn there one by one. Mask shapes and what they clip never
+    /// go in it.
+    /// </summary>
+    private void KeepOverlay(Letterbox box, Rect screen, int windowWidth, int windowHeight, bool bars)
+    {
+        var list = frame!;
+        int n = list.Items.Count;
+        int suffix = changes.UnchangedSuffix;
+        recentSuffixes[suffixAt] = suffix;
+        suffixAt = (suffixAt + 1) % recentSuffixes.Length;
+        suffixCount = Math.Min(suffixCount + 1, recentSuffixes.Length);
+        if (suffixCount < recentSuffixes.Length) return;
+        foreach (int k in recentSuffixes) suffix = Math.Min(suffix, k);
+        // Only the items after the underlay, and none that takes part in a mask.
+        suffix = Math.Min(suffix, n - underlayUpTo);
+        int count = 0;
+        while (count < suffix && list.Items[n - 1 - count] is { Kind: not DrawItemKind.Mask, MaskMode: MaskMode.None }) count++;
+        // One that holds as many as stay already is kept; a bigger one replaces it.
+        if (count < 2 || count <= overlayCount) return;
+        float changed = 0f, under = 0f;
+        foreach (var a in areas)
+        {
+            changed += a.width * a.height;
+            for (int i = n - count; i < n; i++)
+            {
+                var b = changes.BoundsOf(i);
+                float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin), h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
+                if (w > 0 && h > 0) under += w * h;
+            }
+        }
+        // Worth it only when much is redrawn, and some of it under these items.
+        if (changed < UnderlayShare * list.Width * list.Height || under <= 0f) return;
+
+        overlayBounds.Clear();
+        for (int i = n - count; i < n; i++)
+        {
+            var b = changes.BoundsOf(i);
+            // A pixel of margin covers the rounding of the edges into window pixels.
+            int x0 = Math.Max((int)MathF.Floor(b.xMin * box.Scale + box.OffsetX) - 1, (int)MathF.Floor(screen.xMin));
+            int y0 = Math.Max((int)MathF.Floor(b.yMin * box.Scale + box.OffsetY) - 1, (int)MathF.Floor(screen.yMin));
+            int x1 = Math.Min((int)MathF.Ceiling(b.xMax * box.Scale + box.OffsetX) + 1, (int)MathF.Ceiling(screen.xMax));
+            int y1 = Math.Min((int)MathF.Ceiling(b.yMax * box.Scale + box.OffsetY) + 1, (int)MathF.Ceiling(screen.yMax));
+            overlayBounds.Add(new RectCover.Box(x0, y0, x1, y1));
+        }
+        RectCover.Disjoint(overlayBounds, overlayParts);
+
+        if (overlay.Id == 0 || overlay.Texture.Width != windowWidth || overlay.Texture.Height != windowHeight)
+        {
+            if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+            overlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        }
+        Raylib.BeginTextureMode(overlay);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawPass(list, overlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, n - count, n);
+        Raylib.EndTextureMode();
+        overlayCount = count;
+        overlayHash = changes.HashOfLast(count);
+        overlayBox = box;
+    }
+
+    /// <summary>Draws the overlay's pixels over an area of the picture (window pixels, from the top), where it shows anything.</summary>
+    private void PaintOverlay(Rect area)
+    {
+        int ax0 = (int)MathF.Floor(area.xMin), ay0 = (int)MathF.Floor(area.yMin);
+        int ax1 = (int)MathF.Ceiling(area.xMax), ay1 = (int)MathF.Ceiling(area.yMax);
+        var texture = overlay.Texture;
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.CheckRenderBatchLimit(overlayParts.Count * 4 + 4);
+        Rlgl.Begin(RlQuads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (var p in overlayParts)
+        {
+            int x0 = Math.Max(p.X0, ax0), y0 = Math.Max(p.Y0, ay0), x1 = Math.Min(p.X1, ax1), y1 = Math.Min(p.Y1, ay1);
+            if (x1 <= x0 || y1 <= y0) continue;
+            // Targets keep their bottom row first.
+            Rlgl.TexCoord2f(x0 / tw, 1f - y0 / th);
+            Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(x0 / tw, 1f - y1 / th);
+            Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(x1 / tw, 1f - y1 / th);
+            Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(x1 / tw, 1f - y0 / th);
+            Rlgl.Vertex2f(x1, y0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
     }
 
     private readonly HashSet<int> groupsBefore = new();
@@ -1039,5 +1168,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         canvas = default;
         if (underlay.Id != 0) Raylib.UnloadRenderTexture(underlay);
         underlay = default;
+        if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
+        overlay = default;
     }
 }

@@ -48,14 +48,25 @@ internal sealed class DrawListChanges
     public int UnchangedPrefix { get; private set; }
 
     /// <summary>
+    /// After a comparison: how many items at the end of the list are exactly the last frame's last
+    /// ones (0 after a whole-screen comparison). What they paint over the rest is as it was.
+    /// </summary>
+    public int UnchangedSuffix { get; private set; }
+
+    /// <summary>
     /// After a comparison, whole or not: what the list's first items paint (as drawn), as one
     /// number. The same number later means the same first items, painting the same.
     /// </summary>
-    public ulong HashOfFirst(int count)
+    public ulong HashOfFirst(int count) => HashOf(0, Math.Min(count, previousCount), count, 0x5BD1E995UL);
+
+    /// <summary>After a comparison, whole or not: what the list's last items paint (as drawn), as one number.</summary>
+    public ulong HashOfLast(int count) => HashOf(Math.Max(0, previousCount - count), previousCount, count, 0xC2B2AE35UL);
+
+    private ulong HashOf(int from, int to, int count, ulong seed)
     {
-        var h = new Hasher(0x5BD1E995UL);
+        var h = new Hasher(seed);
         h.Add(count);
-        for (int i = 0; i < Math.Min(count, previousCount); i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly var e = ref previous[i];
             h.Add(e.Hash);
@@ -116,6 +127,7 @@ internal sealed class DrawListChanges
             }
         }
         UnchangedPrefix = 0;
+        UnchangedSuffix = 0;
         drifted.Clear();
         if (!whole)
         {
@@ -125,6 +137,9 @@ internal sealed class DrawListChanges
             int prefix = 0;
             while (prefix < common && Same(previous[prefix], current[prefix])) prefix++;
             UnchangedPrefix = prefix;
+            int suffix = 0;
+            while (suffix < common && Same(previous[previousCount - 1 - suffix], current[n - 1 - suffix])) suffix++;
+            UnchangedSuffix = suffix;
         }
         (previous, current) = (current, previous);
         previousCount = n;

@@ -48,6 +48,29 @@ public class ArtPartsTests
         Assert.True(Covers(parts!, size, size, 128, 95));
     }
 
+    [Fact]
+    public void ThinStrokesAreHuggedByFineCellsAndManyScatteredSpecksByCoarseOnes()
+    {
+        // Water marks: short strokes two texels thick, far apart.
+        const int size = 512;
+        var marks = Raster(size, size, (x, y) => y % 96 is 40 or 41 && x % 128 < 60);
+        var parts = ArtParts.Find(marks, size, size);
+        Assert.NotNull(parts);
+        double covered = 0;
+        for (int k = 0; k < parts!.Length; k += 4) covered += (parts[k + 2] - parts[k]) * (parts[k + 3] - parts[k + 1]);
+        // Cells of 8 round the strokes leave out most of their rows; cells of 32 would keep a third of the raster.
+        Assert.True(covered < 0.12, $"the parts cover {covered:P0}");
+        Assert.True(Covers(parts, size, size, 59, 39) && Covers(parts, size, size, 60, 42));
+
+        // Specks every 24 texels: cells of 8 would make over a hundred and fifty parts.
+        var specks = Raster(size, 256, (x, y) => x % 24 == 12 && y % 24 == 12 && x < 300 && y < 300);
+        var few = ArtParts.Find(specks, size, 256);
+        Assert.NotNull(few);
+        Assert.True(few!.Length / 4 <= ArtParts.MaxParts);
+        for (int y = 12; y < 256; y += 24)
+            for (int x = 12; x < 300; x += 24) Assert.True(Covers(few, size, 256, x, y), $"speck ({x}, {y}) left out");
+    }
+
     [Theory]
     [InlineData(100, 300, false)] // too small a side
     [InlineData(256, 256, true)] // visible nearly everywhere

@@ -99,25 +99,54 @@ public class DrawListChangesTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    public void TheUnchangedPrefixEndsAtTheFirstItemThatChanged(int changed, int prefix)
+    [InlineData(0, 0, 3)]
+    [InlineData(2, 2, 1)]
+    [InlineData(3, 3, 0)]
+    public void TheUnchangedEndsStopAtTheItemThatChanged(int changed, int prefix, int suffix)
     {
         var changes = new DrawListChanges();
         var areas = new List<Rect>();
         var list = Scene();
         changes.Compare(list, areas);
         Assert.Equal(0, changes.UnchangedPrefix);
+        Assert.Equal(0, changes.UnchangedSuffix);
         changes.Compare(list, areas);
         Assert.Equal(list.Items.Count, changes.UnchangedPrefix);
+        Assert.Equal(list.Items.Count, changes.UnchangedSuffix);
         list.Items[changed].Tint = Color.red;
         changes.Compare(list, areas);
         Assert.Equal(prefix, changes.UnchangedPrefix);
-        // Gone from the end: what stays is unchanged all the way.
+        Assert.Equal(suffix, changes.UnchangedSuffix);
+        // Gone from the end: what stays is unchanged all the way from the start, and nothing from the end.
         list.Items.RemoveAt(list.Items.Count - 1);
         changes.Compare(list, areas);
         Assert.Equal(list.Items.Count, changes.UnchangedPrefix);
+        Assert.Equal(0, changes.UnchangedSuffix);
+        // One more at the start: the other way round.
+        list.Items.Insert(0, Box("new", 500, 500));
+        changes.Compare(list, areas);
+        Assert.Equal(0, changes.UnchangedPrefix);
+        Assert.Equal(list.Items.Count - 1, changes.UnchangedSuffix);
+    }
+
+    [Fact]
+    public void TheLastItemsKeepTheirNumberThroughAWholeScreenComparisonUntilOneOfThemChanges()
+    {
+        var changes = new DrawListChanges();
+        var areas = new List<Rect>();
+        var list = Scene();
+        changes.Compare(list, areas);
+        ulong last = changes.HashOfLast(2);
+        Assert.NotEqual(last, changes.HashOfFirst(2));
+        changes.Invalidate();
+        list.Items[0].Tint = Color.red;
+        list.Items.Insert(1, Box("new", 500, 500));
+        Assert.False(changes.Compare(list, areas));
+        Assert.Equal(last, changes.HashOfLast(2));
+        Assert.NotEqual(last, changes.HashOfLast(3));
+        list.Items[^1].Tint = Color.red;
+        changes.Compare(list, areas);
+        Assert.NotEqual(last, changes.HashOfLast(2));
     }
 
     [Fact]
