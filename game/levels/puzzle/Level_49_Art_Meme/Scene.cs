@@ -119,12 +119,7 @@ internal static class Scene
             new[] { Picture("LightsOff", null, "lights_off", LightsAt, OrderLights).gameObject });
         var disco = new GameObject("DiscoBall");
         disco.transform.position = DiscoAt;
-        var beams = BeamAngles.Select((_, i) => Picture("Beam" + (i + 1), disco.transform, "beam", Vector3.zero, OrderBeam).transform).ToArray();
-        foreach (var beam in beams)
-        {
-            // The beam's picture hangs from its top: its pivot is where it leaves the ball.
-            beam.GetComponent<SpriteRenderer>()!.sprite = Assets.LoadSprite(Art + "beam.svg", 0.5f, 1f);
-        }
+        var beams = BeamAngles.Select((_, i) => Beam("Beam" + (i + 1), disco.transform)).ToArray();
         Picture("Ball", disco.transform, "disco_ball", new Vector3(0f, 0.5f, 0f), OrderBall);
         var ball = disco.AddComponent<DiscoBall>();
         ball.lightBeams = beams;
@@ -194,6 +189,39 @@ internal static class Scene
         changer.objOn = on.Append(up).ToArray();
         changer.objOff = off.Append(down).ToArray();
         foreach (var o in changer.objOff) o.SetActive(false);
+    }
+
+    // The beam's picture: a cone of light 1.6 wide at its foot and 0.2 at its top, 8 long.
+    private const float BeamWidth = 1.6f, BeamTop = 0.2f, BeamLength = 8f;
+    // How far past the cone's slanted sides the beam's shape reaches, for their soft edge.
+    private const float BeamEdge = 0.04f;
+
+    /// <summary>
+    /// A beam of the disco ball, hanging from its top where it leaves the ball: its picture on a
+    /// shape that follows the cone, so the clear corners of the picture, half of it, are not drawn
+    /// each time the beams sweep.
+    /// </summary>
+    private static Transform Beam(string name, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var sprite = Assets.LoadSprite(Art + "beam.svg", 0.5f, 1f);
+        float top = BeamTop / 2f + BeamEdge, foot = BeamWidth / 2f;
+        Vector2 Uv(float x, float y) => new(0.5f + x / BeamWidth, 1f + y / BeamLength);
+        var corners = new[] { new Vector3(-foot, -BeamLength, 0f), new Vector3(foot, -BeamLength, 0f), new Vector3(top, 0f, 0f), new Vector3(-top, 0f, 0f) };
+        var mesh = new Mesh
+        {
+            name = "Beam",
+            vertices = corners,
+            uv = corners.Select(c => Uv(c.x, c.y)).ToArray(),
+            triangles = new[] { 0, 2, 1, 0, 3, 2 },
+        };
+        mesh.RecalculateBounds();
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(Shader.Find(Shader.SpritesDefault)) { mainTexture = sprite?.texture };
+        renderer.sortingOrder = OrderBeam;
+        return go.transform;
     }
 
     private static SpriteRenderer Picture(string name, Transform? parent, string art, Vector3 localPosition, int order) =>
