@@ -329,6 +329,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             if (underlay.Id != 0) Raylib.UnloadRenderTexture(underlay);
             underlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            // Copied in texel for pixel: each pixel reads its own texel, with no filtering to work out.
+            Raylib.SetTextureFilter(underlay.Texture, TextureFilter.Point);
         }
         var logicalScreen = new Rect(0, 0, list.Width, list.Height);
         int occluder = DrawBatcher.LastOccluder(list.Items, logicalScreen, out var cover, out bool picture, opaquePicture);
@@ -426,6 +428,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
             overlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            // Copied in texel for pixel: each pixel reads its own texel, with no filtering to work out.
+            Raylib.SetTextureFilter(overlay.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(overlay);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
