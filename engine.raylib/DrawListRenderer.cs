@@ -361,8 +361,72 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     // What the overlay holds: the last items of which frame (as one number), at which letterbox, and where it shows anything.
     private ulong overlayHash;
     private Letterbox overlayBox;
-    private readonly List<RectCover.Box> overlayParts = new();
-    private readonly List<RectCover.Box> overlayBounds = new();
+    private List<RectCover.Box> overlayParts = new(), candidateParts = new();
+    private readonly List<RectCover.Box> candidateBounds = new();
+
+    /// <summary>An overlay is made when drawing its items again would cost this many times copying it in.</summary>
+    private const float OverlayGain = 1.5f;
+
+    // How many window pixels of a box lie in the changed areas.
+    private float InAreas(RectCover.Box b, Letterbox box)
+    {
+        float sum = 0f;
+        foreach (var a in areas)
+        {
+            float x0 = MathF.Max(b.X0, a.xMin * box.Scale + box.OffsetX), x1 = MathF.Min(b.X1, a.xMax * box.Scale + box.OffsetX);
+            float y0 = MathF.Max(b.Y0, a.yMin * box.Scale + box.OffsetY), y1 = MathF.Min(b.Y1, a.yMax * box.Scale + box.OffsetY);
+            if (x1 > x0 && y1 > y0) sum += (x1 - x0) * (y1 - y0);
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// Adds where an item can paint, in window pixels with a pixel of margin: the parts of a
+    /// picture drawn in parts (its empty middle left out), else its bounds.
+    /// </summary>
+    private void AddPaintedBoxes(DrawItem item, Rect bounds, Letterbox box, Rect screen, List<RectCover.Box> into)
+    {
+        var p = item.Positions;
+        var t = item.Uvs;
+        if (item.Kind == DrawItemKind.Triangles && item.Image is CpuImage image && p.Length == 4 && t.Length == 4 && item.Indices == null
+            && string.IsNullOrEmpty(item.Effect) && textures.PartsOf(image) is { } parts
+            && p[0].y == p[1].y && p[3].y == p[2].y && p[0].x == p[3].x && p[1].x == p[2].x
+            && t[0].y == t[1].y && t[3].y == t[2].y && t[0].x == t[3].x && t[1].x == t[2].x && t[1].x != t[0].x && t[3].y != t[0].y)
+        {
+            var texture = textures.Get(image);
+            // Drawn smaller than its raster, it is drawn whole, and filtering may reach past the parts.
+            if (MathF.Abs(p[1].x - p[0].x) * box.Scale >= MathF.Abs(t[1].x - t[0].x) * texture.Width * 0.999f
+                && MathF.Abs(p[3].y - p[0].y) * box.Scale >= MathF.Abs(t[3].y - t[0].y) * texture.Height * 0.999f)
+            {
+                float u0 = MathF.Min(t[0].x, t[1].x), u1 = MathF.Max(t[0].x, t[1].x);
+                float v0 = MathF.Min(t[0].y, t[3].y), v1 = MathF.Max(t[0].y, t[3].y);
+                for (int k = 0; k < parts.Length; k += 4)
+                {
+                    float pu0 = MathF.Max(parts[k], u0), pv0 = MathF.Max(parts[k + 1], v0);
+                    float pu1 = MathF.Min(parts[k + 2], u1), pv1 = MathF.Min(parts[k + 3], v1);
+                    if (pu1 <= pu0 || pv1 <= pv0) continue;
+                    float xa = AtCoordinate(pu0, t[0].x, t[1].x, p[0].x, p[1].x), xb = AtCoordinate(pu1, t[0].x, t[1].x, p[0].x, p[1].x);
+                    float ya = AtCoordinate(pv0, t[0].y, t[3].y, p[0].y, p[3].y), yb = AtCoordinate(pv1, t[0].y, t[3].y, p[0].y, p[3].y);
+                    var r = Rect.MinMaxRect(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb));
+                    if (item.Clip is { } c) r = Intersect(r, c);
+                    AddBox(r, box, screen, into);
+                }
+                return;
+            }
+        }
+        AddBox(bounds, box, screen, into);
+    }
+
+    private static void AddBox(Rect r, Letterbox box, Rect screen, List<RectCover.Box> into)
+    {
+        if (!(r.width > 0 && r.height > 0)) return;
+        // A pixel of margin covers the rounding of the edges into window pixels.
+        int x0 = Math.Max((int)MathF.Floor(r.xMin * box.Scale + box.OffsetX) - 1, (int)MathF.Floor(screen.xMin));
+        int y0 = Math.Max((int)MathF.Floor(r.yMin * box.Scale + box.OffsetY) - 1, (int)MathF.Floor(screen.yMin));
+        int x1 = Math.Min((int)MathF.Ceiling(r.xMax * box.Scale + box.OffsetX) + 1, (int)MathF.Ceiling(screen.xMax));
+        int y1 = Math.Min((int)MathF.Ceiling(r.yMax * box.Scale + box.OffsetY) + 1, (int)MathF.Ceiling(screen.yMax));
+        if (x1 > x0 && y1 > y0) into.Add(new RectCover.Box(x0, y0, x1, y1));
+    }
 
     /// <summary>Lets the overlay go when the last items it holds are no longer the list's last ones, as they were.</summary>
     private void CheckOverlay(Letterbox box)
@@ -397,32 +461,27 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         while (count < suffix && list.Items[n - 1 - count] is { Kind: not DrawItemKind.Mask, MaskMode: MaskMode.None }) count++;
         // One that holds as many as stay already is kept; a bigger one replaces it.
         if (count < 2 || count <= overlayCount) return;
-        float changed = 0f, under = 0f;
-        foreach (var a in areas)
-        {
-            changed += a.width * a.height;
-            for (int i = n - count; i < n; i++)
-            {
-                var b = changes.BoundsOf(i);
-                float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin), h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
-                if (w > 0 && h > 0) under += w * h;
-            }
-        }
-        // Worth it only when much is redrawn, and some of it under these items.
-        if (changed < UnderlayShare * list.Width * list.Height || under <= 0f) return;
+        float changed = 0f;
+        foreach (var a in areas) changed += a.width * a.height;
+        if (changed < UnderlayShare * list.Width * list.Height) return;
 
-        overlayBounds.Clear();
+        // Where the items paint, and what drawing them again where the changes are would cost
+        // against copying the overlay in there (in window pixels; an outlined text is drawn many times over).
+        candidateBounds.Clear();
+        float drawn = 0f;
         for (int i = n - count; i < n; i++)
         {
-            var b = changes.BoundsOf(i);
-            // A pixel of margin covers the rounding of the edges into window pixels.
-            int x0 = Math.Max((int)MathF.Floor(b.xMin * box.Scale + box.OffsetX) - 1, (int)MathF.Floor(screen.xMin));
-            int y0 = Math.Max((int)MathF.Floor(b.yMin * box.Scale + box.OffsetY) - 1, (int)MathF.Floor(screen.yMin));
-            int x1 = Math.Min((int)MathF.Ceiling(b.xMax * box.Scale + box.OffsetX) + 1, (int)MathF.Ceiling(screen.xMax));
-            int y1 = Math.Min((int)MathF.Ceiling(b.yMax * box.Scale + box.OffsetY) + 1, (int)MathF.Ceiling(screen.yMax));
-            overlayBounds.Add(new RectCover.Box(x0, y0, x1, y1));
+            var item = list.Items[i];
+            int from = candidateBounds.Count;
+            AddPaintedBoxes(item, changes.BoundsOf(i), box, screen, candidateBounds);
+            int passes = item.Kind == DrawItemKind.Text && item.OutlineWidth > 0 && item.OutlineColor.a > 0 ? 9 : 1;
+            for (int k = from; k < candidateBounds.Count; k++) drawn += passes * InAreas(candidateBounds[k], box);
         }
-        RectCover.Disjoint(overlayBounds, overlayParts);
+        RectCover.Disjoint(candidateBounds, candidateParts);
+        float painted = 0f;
+        foreach (var p in candidateParts) painted += InAreas(p, box);
+        if (drawn <= 0f || drawn < OverlayGain * painted) return;
+        (overlayParts, candidateParts) = (candidateParts, overlayParts);
 
         if (overlay.Id == 0 || overlay.Texture.Width != windowWidth || overlay.Texture.Height != windowHeight)
         {
