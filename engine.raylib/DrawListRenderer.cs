@@ -173,7 +173,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (!some)
         {
             // A picture redrawn whole may still start from the underlay, if it holds the same first items.
-            if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !ShapesLead(frame!, underlayUpTo))) underlayUpTo = 0;
+            if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !MasksFitUnderlay(frame!, underlayUpTo))) underlayUpTo = 0;
             CheckOverlay(box);
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             BeginPicture();
@@ -318,8 +318,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (underlayUpTo > 0 || recentCount < recentPrefixes.Length) return;
         foreach (int p in recentPrefixes) prefix = Math.Min(prefix, p);
         if (prefix < 2) return;
-        // What it clips with a mask needs the mask's shapes before it.
-        if (!ShapesLead(list, prefix)) prefix = LastWithoutMasks(list, prefix);
+        // Its masks must be whole in it, or their shapes must come first.
+        if (!MasksFitUnderlay(list, prefix)) prefix = LastWithoutMasks(list, prefix);
         if (prefix < 2) return;
         float changed = 0f;
         foreach (var a in areas) changed += a.width * a.height;
@@ -533,6 +533,29 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     }
 
     private readonly HashSet<int> groupsBefore = new();
+
+    private bool MasksFitUnderlay(DrawList list, int count) => MasksEndIn(list, count) || ShapesLead(list, count);
+
+    /// <summary>
+    /// Whether every mask group met in the list's first items is done with there: neither its
+    /// shapes nor what they clip come later.
+    /// </summary>
+    private bool MasksEndIn(DrawList list, int count)
+    {
+        groupsBefore.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var item = list.Items[i];
+            if (item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) groupsBefore.Add(item.MaskGroup);
+        }
+        if (groupsBefore.Count == 0) return true;
+        for (int i = count; i < list.Items.Count; i++)
+        {
+            var item = list.Items[i];
+            if ((item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) && groupsBefore.Contains(item.MaskGroup)) return false;
+        }
+        return true;
+    }
 
     /// <summary>
     /// Whether every item among the list's first ones that a mask clips comes after a shape of its
