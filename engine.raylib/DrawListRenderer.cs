@@ -173,7 +173,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (!some)
         {
             // A picture redrawn whole may still start from the underlay, if it holds the same first items.
-            if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !MasksEndIn(frame!, underlayUpTo))) underlayUpTo = 0;
+            if (underlayUpTo > 0 && (box != underlayBox || changes.HashOfFirst(underlayUpTo) != underlayHash || !MasksFitUnderlay(frame!, underlayUpTo))) underlayUpTo = 0;
             CheckOverlay(box);
             PrepareMasks(frame!, screenMasks, windowWidth, windowHeight);
             BeginPicture();
@@ -318,8 +318,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (underlayUpTo > 0 || recentCount < recentPrefixes.Length) return;
         foreach (int p in recentPrefixes) prefix = Math.Min(prefix, p);
         if (prefix < 2) return;
-        // What follows the underlay is drawn after it: no mask begun in it may go on past it.
-        if (!MasksEndIn(list, prefix)) prefix = LastWithoutMasks(list, prefix);
+        // Its masks must be whole in it, or their shapes must come first.
+        if (!MasksFitUnderlay(list, prefix)) prefix = LastWithoutMasks(list, prefix);
         if (prefix < 2) return;
         float changed = 0f;
         foreach (var a in areas) changed += a.width * a.height;
@@ -534,10 +534,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     private readonly HashSet<int> groupsBefore = new();
 
+    private bool MasksFitUnderlay(DrawList list, int count) => MasksEndIn(list, count) || ShapesLead(list, count);
+
     /// <summary>
     /// Whether every mask group met in the list's first items is done with there: neither its
-    /// shapes nor what they clip come later. Drawing that starts after those items never sees
-    /// the shapes drawn before it.
+    /// shapes nor what they clip come later.
     /// </summary>
     private bool MasksEndIn(DrawList list, int count)
     {
@@ -552,6 +553,23 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         {
             var item = list.Items[i];
             if ((item.Kind == DrawItemKind.Mask || item.MaskMode != MaskMode.None) && groupsBefore.Contains(item.MaskGroup)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether every item among the list's first ones that a mask clips comes after a shape of its
+    /// mask: drawn alone, those items find their masks' shapes, and the drawing that starts after
+    /// them gathers the shapes before it (see <see cref="DrawPass"/>).
+    /// </summary>
+    private bool ShapesLead(DrawList list, int count)
+    {
+        groupsBefore.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var item = list.Items[i];
+            if (item.Kind == DrawItemKind.Mask) groupsBefore.Add(item.MaskGroup);
+            else if (item.MaskMode != MaskMode.None && !groupsBefore.Contains(item.MaskGroup)) return false;
         }
         return true;
     }
@@ -681,7 +699,17 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             redrawing = new Rect((w0.x - ox) / s, (w0.y - oy) / s, w0.width / s, w0.height / s);
             wanted = inRedrawnArea ??= index => changes.BoundsOf(index).Overlaps(redrawing);
         }
-        batcher.Build(list.Items, start, end, wanted);
+        // Drawing that starts after some of the list still needs the mask shapes before it, for what
+        // they clip later: those are gathered, and nothing else before the start is drawn.
+        int from = start;
+        if (start > 0 && ShapesBefore(list, start))
+        {
+            from = 0;
+            passStart = start;
+            passWanted = wanted;
+            wanted = fromStart ??= index => index >= passStart && (passWanted == null || passWanted(index));
+        }
+        batcher.Build(list.Items, from, end, wanted);
         foreach (var entry in batcher.Entries)
         {
             try
@@ -698,6 +726,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
+    }
+
+    private int passStart;
+    private Func<int, bool>? passWanted, fromStart;
+
+    private static bool ShapesBefore(DrawList list, int start)
+    {
+        for (int i = 0; i < start && i < list.Items.Count; i++)
+            if (list.Items[i].Kind == DrawItemKind.Mask) return true;
+        return false;
     }
 
     // Pictures known to hide what lies under them: opaque textures under an opaque tint, drawn plain.
