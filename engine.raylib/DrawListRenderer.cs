@@ -291,8 +291,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private const float UnderlayShare = 0.1f;
 
     // How many first items stayed unchanged, over the last frames that changed.
-    private readonly int[] recentPrefixes = new int[8];
-    private int recentAt, recentCount;
+    private readonly RecentCounts recentPrefixes = new();
 
     // What the underlay holds: the first items of which frame (as one number), at which letterbox.
     private ulong underlayHash;
@@ -312,11 +311,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (underlayUpTo > prefix) underlayUpTo = 0;
         // Made only of what has stayed for some frames: the first items that change now and then
         // would have it drawn again and again, a whole screen each time.
-        recentPrefixes[recentAt] = prefix;
-        recentAt = (recentAt + 1) % recentPrefixes.Length;
-        recentCount = Math.Min(recentCount + 1, recentPrefixes.Length);
-        if (underlayUpTo > 0 || recentCount < recentPrefixes.Length) return;
-        foreach (int p in recentPrefixes) prefix = Math.Min(prefix, p);
+        recentPrefixes.Add(prefix);
+        if (underlayUpTo > 0 || !recentPrefixes.Full) return;
+        prefix = recentPrefixes.Least;
         if (prefix < 2) return;
         // Its masks must be whole in it, or their shapes must come first.
         if (!MasksFitUnderlay(list, prefix)) prefix = LastWithoutMasks(list, prefix);
@@ -325,13 +322,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         foreach (var a in areas) changed += a.width * a.height;
         if (changed < UnderlayShare * list.Width * list.Height) return;
 
-        if (underlay.Id == 0 || underlay.Texture.Width != windowWidth || underlay.Texture.Height != windowHeight)
-        {
-            if (underlay.Id != 0) Raylib.UnloadRenderTexture(underlay);
-            underlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-            // Copied in texel for pixel: each pixel reads its own texel, with no filtering to work out.
-            Raylib.SetTextureFilter(underlay.Texture, TextureFilter.Point);
-        }
+        CopyTarget(ref underlay, windowWidth, windowHeight);
         var logicalScreen = new Rect(0, 0, list.Width, list.Height);
         int occluder = DrawBatcher.LastOccluder(list.Items, logicalScreen, out var cover, out bool picture, opaquePicture);
         int from = picture ? occluder : occluder + 1;
@@ -352,11 +343,40 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         underlayBox = box;
     }
 
+    /// <summary>A window-sized target the picture copies from, made again at a new size.</summary>
+    private static void CopyTarget(ref RenderTexture2D target, int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        // Copied in texel for pixel: each pixel reads its own texel, with no filtering to work out.
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>How many of the list's first (or last) items stayed unchanged, over the last frames that changed.</summary>
+    private sealed class RecentCounts
+    {
+        private readonly int[] counts = new int[8];
+        private int at, count;
+
+        public void Add(int n)
+        {
+            counts[at] = n;
+            at = (at + 1) % counts.Length;
+            count = Math.Min(count + 1, counts.Length);
+        }
+
+        /// <summary>Whether there are as many frames as it keeps.</summary>
+        public bool Full => count == counts.Length;
+
+        /// <summary>The fewest, over the frames kept.</summary>
+        public int Least => counts.Min();
+    }
+
     // ---- overlay ----
 
     // How many last items stayed unchanged, over the last frames that changed.
-    private readonly int[] recentSuffixes = new int[8];
-    private int suffixAt, suffixCount;
+    private readonly RecentCounts recentSuffixes = new();
 
     // What the overlay holds: the last items of which frame (as one number), at which letterbox, and where it shows anything.
     private ulong overlayHash;
@@ -389,25 +409,16 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var p = item.Positions;
         var t = item.Uvs;
         if (item.Kind == DrawItemKind.Triangles && item.Image is CpuImage image && p.Length == 4 && t.Length == 4 && item.Indices == null
-            && string.IsNullOrEmpty(item.Effect) && textures.PartsOf(image) is { } parts
-            && p[0].y == p[1].y && p[3].y == p[2].y && p[0].x == p[3].x && p[1].x == p[2].x
-            && t[0].y == t[1].y && t[3].y == t[2].y && t[0].x == t[3].x && t[1].x == t[2].x && t[1].x != t[0].x && t[3].y != t[0].y)
+            && string.IsNullOrEmpty(item.Effect) && textures.PartsOf(image) is { } parts)
         {
             var texture = textures.Get(image);
             // Drawn smaller than its raster, it is drawn whole, and filtering may reach past the parts.
-            if (MathF.Abs(p[1].x - p[0].x) * box.Scale >= MathF.Abs(t[1].x - t[0].x) * texture.Width * 0.999f
-                && MathF.Abs(p[3].y - p[0].y) * box.Scale >= MathF.Abs(t[3].y - t[0].y) * texture.Height * 0.999f)
+            if (UprightQuad.Try(p[0], p[1], p[2], p[3], t[0], t[1], t[2], t[3], box.Scale, texture.Width, texture.Height, out var quad))
             {
-                float u0 = MathF.Min(t[0].x, t[1].x), u1 = MathF.Max(t[0].x, t[1].x);
-                float v0 = MathF.Min(t[0].y, t[3].y), v1 = MathF.Max(t[0].y, t[3].y);
                 for (int k = 0; k < parts.Length; k += 4)
                 {
-                    float pu0 = MathF.Max(parts[k], u0), pv0 = MathF.Max(parts[k + 1], v0);
-                    float pu1 = MathF.Min(parts[k + 2], u1), pv1 = MathF.Min(parts[k + 3], v1);
-                    if (pu1 <= pu0 || pv1 <= pv0) continue;
-                    float xa = AtCoordinate(pu0, t[0].x, t[1].x, p[0].x, p[1].x), xb = AtCoordinate(pu1, t[0].x, t[1].x, p[0].x, p[1].x);
-                    float ya = AtCoordinate(pv0, t[0].y, t[3].y, p[0].y, p[3].y), yb = AtCoordinate(pv1, t[0].y, t[3].y, p[0].y, p[3].y);
-                    var r = Rect.MinMaxRect(MathF.Min(xa, xb), MathF.Min(ya, yb), MathF.Max(xa, xb), MathF.Max(ya, yb));
+                    if (!quad.Part(parts, k, out var at, out _)) continue;
+                    var r = Rect.MinMaxRect(MathF.Min(at.X0, at.X1), MathF.Min(at.Y0, at.Y1), MathF.Max(at.X0, at.X1), MathF.Max(at.Y0, at.Y1));
                     if (item.Clip is { } c) r = Intersect(r, c);
                     AddBox(r, box, screen, into);
                 }
@@ -450,11 +461,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var list = frame!;
         int n = list.Items.Count;
         int suffix = changes.UnchangedSuffix;
-        recentSuffixes[suffixAt] = suffix;
-        suffixAt = (suffixAt + 1) % recentSuffixes.Length;
-        suffixCount = Math.Min(suffixCount + 1, recentSuffixes.Length);
-        if (suffixCount < recentSuffixes.Length) return;
-        foreach (int k in recentSuffixes) suffix = Math.Min(suffix, k);
+        recentSuffixes.Add(suffix);
+        if (!recentSuffixes.Full) return;
+        suffix = recentSuffixes.Least;
         // Only the items after the underlay, and none that takes part in a mask.
         suffix = Math.Min(suffix, n - underlayUpTo);
         int count = 0;
@@ -483,13 +492,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         if (drawn <= 0f || drawn < OverlayGain * painted) return;
         (overlayParts, candidateParts) = (candidateParts, overlayParts);
 
-        if (overlay.Id == 0 || overlay.Texture.Width != windowWidth || overlay.Texture.Height != windowHeight)
-        {
-            if (overlay.Id != 0) Raylib.UnloadRenderTexture(overlay);
-            overlay = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-            // Copied in texel for pixel: each pixel reads its own texel, with no filtering to work out.
-            Raylib.SetTextureFilter(overlay.Texture, TextureFilter.Point);
-        }
+        CopyTarget(ref overlay, windowWidth, windowHeight);
         Raylib.BeginTextureMode(overlay);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         DrawPass(list, overlay, screenMasks, windowWidth, windowHeight, box.Scale, box.OffsetX, box.OffsetY, bars ? screen : null, n - count, n);
@@ -1080,30 +1083,61 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         ref readonly var b = ref quad[1];
         ref readonly var c = ref quad[2];
         ref readonly var d = ref quad[3];
-        if (a.Position.y != b.Position.y || d.Position.y != c.Position.y || a.Position.x != d.Position.x || b.Position.x != c.Position.x) return false;
-        if (a.Uv.y != b.Uv.y || d.Uv.y != c.Uv.y || a.Uv.x != d.Uv.x || b.Uv.x != c.Uv.x) return false;
         if (!a.Color.Equals(b.Color) || !a.Color.Equals(c.Color) || !a.Color.Equals(d.Color)) return false;
-        float du = b.Uv.x - a.Uv.x, dv = d.Uv.y - a.Uv.y;
-        if (du == 0f || dv == 0f) return false;
-        // At least a pixel a texel: filtering reads no further than the next texel.
-        if (MathF.Abs(b.Position.x - a.Position.x) * scale < MathF.Abs(du) * tw * 0.999f
-            || MathF.Abs(d.Position.y - a.Position.y) * scale < MathF.Abs(dv) * th * 0.999f) return false;
-        float u0 = MathF.Min(a.Uv.x, b.Uv.x), u1 = MathF.Max(a.Uv.x, b.Uv.x);
-        float v0 = MathF.Min(a.Uv.y, d.Uv.y), v1 = MathF.Max(a.Uv.y, d.Uv.y);
+        if (!UprightQuad.Try(a.Position, b.Position, c.Position, d.Position, a.Uv, b.Uv, c.Uv, d.Uv, scale, tw, th, out var upright)) return false;
         Rlgl.CheckRenderBatchLimit(parts.Length + 4);
         for (int k = 0; k < parts.Length; k += 4)
         {
-            float pu0 = MathF.Max(parts[k], u0), pv0 = MathF.Max(parts[k + 1], v0);
-            float pu1 = MathF.Min(parts[k + 2], u1), pv1 = MathF.Min(parts[k + 3], v1);
-            if (pu1 <= pu0 || pv1 <= pv0) continue;
-            float x0 = AtCoordinate(pu0, a.Uv.x, b.Uv.x, a.Position.x, b.Position.x), x1 = AtCoordinate(pu1, a.Uv.x, b.Uv.x, a.Position.x, b.Position.x);
-            float y0 = AtCoordinate(pv0, a.Uv.y, d.Uv.y, a.Position.y, d.Position.y), y1 = AtCoordinate(pv1, a.Uv.y, d.Uv.y, a.Position.y, d.Position.y);
-            Corner(new Vector2(x0, y0), new Vector2(pu0, pv0), a.Color);
-            Corner(new Vector2(x1, y0), new Vector2(pu1, pv0), a.Color);
-            Corner(new Vector2(x1, y1), new Vector2(pu1, pv1), a.Color);
-            Corner(new Vector2(x0, y1), new Vector2(pu0, pv1), a.Color);
+            if (!upright.Part(parts, k, out var at, out var uv)) continue;
+            Corner(new Vector2(at.X0, at.Y0), new Vector2(uv.X0, uv.Y0), a.Color);
+            Corner(new Vector2(at.X1, at.Y0), new Vector2(uv.X1, uv.Y0), a.Color);
+            Corner(new Vector2(at.X1, at.Y1), new Vector2(uv.X1, uv.Y1), a.Color);
+            Corner(new Vector2(at.X0, at.Y1), new Vector2(uv.X0, uv.Y1), a.Color);
         }
         return true;
+    }
+
+    /// <summary>
+    /// An upright quad (corners in order, edges along the axes) that shows its texture straight,
+    /// the texture's edges along its own, at one texel a target pixel or more: filtering then reads
+    /// no further than the next texel, which a picture's parts keep as their margin. Upright, the
+    /// parts' edges lie on the same rows and columns of pixels whichever part they belong to.
+    /// </summary>
+    private readonly struct UprightQuad
+    {
+        private readonly Vector2 a, b, d, ta, tb, td;
+
+        private UprightQuad(Vector2 a, Vector2 b, Vector2 d, Vector2 ta, Vector2 tb, Vector2 td) =>
+            (this.a, this.b, this.d, this.ta, this.tb, this.td) = (a, b, d, ta, tb, td);
+
+        public static bool Try(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td,
+            float scale, int tw, int th, out UprightQuad quad)
+        {
+            quad = default;
+            if (a.y != b.y || d.y != c.y || a.x != d.x || b.x != c.x) return false;
+            if (ta.y != tb.y || td.y != tc.y || ta.x != td.x || tb.x != tc.x) return false;
+            float du = tb.x - ta.x, dv = td.y - ta.y;
+            if (du == 0f || dv == 0f) return false;
+            if (MathF.Abs(b.x - a.x) * scale < MathF.Abs(du) * tw * 0.999f || MathF.Abs(d.y - a.y) * scale < MathF.Abs(dv) * th * 0.999f) return false;
+            quad = new UprightQuad(a, b, d, ta, tb, td);
+            return true;
+        }
+
+        /// <summary>
+        /// Part k of a picture's parts (texture coordinates, x0 y0 x1 y1 from k) where the quad shows
+        /// it: its corners in the quad's coordinates and in the texture's; false where the quad shows none of it.
+        /// </summary>
+        public bool Part(float[] parts, int k, out (float X0, float Y0, float X1, float Y1) at, out (float X0, float Y0, float X1, float Y1) uv)
+        {
+            float u0 = MathF.Max(parts[k], MathF.Min(ta.x, tb.x)), v0 = MathF.Max(parts[k + 1], MathF.Min(ta.y, td.y));
+            float u1 = MathF.Min(parts[k + 2], MathF.Max(ta.x, tb.x)), v1 = MathF.Min(parts[k + 3], MathF.Max(ta.y, td.y));
+            at = uv = default;
+            if (u1 <= u0 || v1 <= v0) return false;
+            uv = (u0, v0, u1, v1);
+            at = (AtCoordinate(u0, ta.x, tb.x, a.x, b.x), AtCoordinate(v0, ta.y, td.y, a.y, d.y),
+                AtCoordinate(u1, ta.x, tb.x, a.x, b.x), AtCoordinate(v1, ta.y, td.y, a.y, d.y));
+            return true;
+        }
     }
 
     // Where a texture coordinate lies along a quad's edge from corner a to corner b; the corners' own values at its ends.
